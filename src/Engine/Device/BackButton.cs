@@ -1,0 +1,11 @@
+using Engine.Core;
+
+namespace Engine.Device;
+
+/// <summary>Whether the platform's back key (Escape on the desktop) leaves the application.</summary>
+public static class BackButton
+{
+    static BackButton() => ProcessState.OnReset(() => LeavesApplication = false);
+
+    public static bool LeavesApplication { get; set; }
+}

@@ -1,0 +1,40 @@
+namespace Engine.Files;
+
+/// <summary>Reads the packaged files by relative path (forward slashes) under <see cref="AppPaths.PackagedFolder"/>.</summary>
+public static class PackagedFiles
+{
+    public static string Root { get; private set; } = AppPaths.PackagedFolder;
+
+    public static void Init() => Root = AppPaths.PackagedFolder;
+
+    public static string FullPath(string relativePath) => Path.Combine(Root, relativePath.Replace('/', Path.DirectorySeparatorChar));
+
+    public static bool Exists(string relativePath) => IsInside(relativePath) && File.Exists(FullPath(relativePath));
+
+    public static bool DirectoryExists(string relativePath) => IsInside(relativePath) && Directory.Exists(FullPath(relativePath));
+
+    /// <summary>The file's bytes, or null when it is missing or the path leaves the packaged folder.</summary>
+    public static byte[]? ReadAllBytes(string relativePath)
+    {
+        if (!IsInside(relativePath)) return null;
+        try
+        {
+            return File.ReadAllBytes(FullPath(relativePath));
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsInside(string relativePath)
+    {
+        if (string.IsNullOrEmpty(relativePath) || Path.IsPathRooted(relativePath)) return false;
+        var root = Path.GetFullPath(Root) + Path.DirectorySeparatorChar;
+        return Path.GetFullPath(FullPath(relativePath)).StartsWith(root, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,75 @@
+namespace Engine.Logging;
+
+public enum LogKind
+{
+    Info,
+    Error,
+}
+
+/// <summary>
+/// The engine's log: plain lines, information or error, written to standard error and,
+/// once a data folder is known, to a log file there. Safe to call from any thread.
+/// </summary>
+public static class Log
+{
+    private static readonly object gate = new();
+    private static StreamWriter? file;
+    private static bool echoToStandardError = true;
+
+    /// <summary>Every line as it is logged (tests and the debug views listen here).</summary>
+    public static event Action<LogKind, string>? LineWritten;
+
+    public static string? FilePath { get; private set; }
+
+    public static void Info(object? message) => Write(LogKind.Info, message?.ToString() ?? "Null");
+
+    public static void Error(object? message) => Write(LogKind.Error, message?.ToString() ?? "Null");
+
+    /// <summary>Starts writing to <paramref name="path"/>, replacing the file of an earlier run.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            CloseFileLocked();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            FilePath = path;
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (gate) CloseFileLocked();
+    }
+
+    /// <summary>Headless runs in test suites keep standard error quiet; the file and listeners still get every line.</summary>
+    public static void SetStandardErrorEcho(bool enabled)
+    {
+        lock (gate) echoToStandardError = enabled;
+    }
+
+    private static void CloseFileLocked()
+    {
+        file?.Dispose();
+        file = null;
+        FilePath = null;
+    }
+
+    private static void Write(LogKind kind, string message)
+    {
+        var line = kind == LogKind.Error ? "Error: " + message : message;
+        lock (gate)
+        {
+            if (echoToStandardError) Console.Error.WriteLine(line);
+            try
+            {
+                file?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A full disk must not stop the game; standard error still has the line.
+            }
+        }
+        LineWritten?.Invoke(kind, message);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Engine.Mvc;
+
+/// <summary>Listens for the notifications it names and acts on them; registered under its name.</summary>
+public abstract class Mediator(string mediatorName, object? viewComponent = null)
+{
+    public string MediatorName { get; } = mediatorName;
+
+    public object? ViewComponent { get; set; } = viewComponent;
+
+    /// <summary>The facade it is registered with, or null while not registered.</summary>
+    public Facade? Facade { get; internal set; }
+
+    public virtual string[] ListNotificationInterests() => [];
+
+    public virtual void HandleNotification(INotification notification) { }
+
+    public virtual void OnRegister() { }
+
+    public virtual void OnRemove() { }
+}
+
+/// <summary>Named data holder.</summary>
+public class Proxy(string proxyName, object? data = null)
+{
+    public string ProxyName { get; } = proxyName;
+
+    public object? Data { get; set; } = data;
+
+    public Facade? Facade { get; internal set; }
+
+    public virtual void OnRegister() { }
+
+    public virtual void OnRemove() { }
+}

@@ -1,0 +1,2 @@
+// The desktop host is wired in here.
+return 0;

@@ -1,0 +1,44 @@
+using Engine.Core;
+
+namespace Framework;
+
+/// <summary>One opening of a panel: its names, ids, asset list and options.</summary>
+public class BasePanelVO
+{
+    public string panelName = "";
+    public string panelId = "";
+    public string classPath = "";
+    public string panelPrefabName = "";
+    public string mediatorPath = "";
+    public string mediatorId = "";
+    public string mediatorName = "";
+    public string panelProxyName = "";
+    public string panelProxyId = "";
+    public List<string> prefabNames = new();
+    public LoadingFlag loadingFlag = new() { loadingProcessType = "tip" };
+    public ShowFlag showFlag = new();
+    public bool isDepthCustomized;
+    public bool isShownInAnim = true;
+
+    /// <summary>The three ids of this opening, sharing one number that no other opening has.</summary>
+    public void initIds()
+    {
+        var h = ObjectIds.Next();
+        panelId = panelName + h;
+        mediatorId = mediatorName + h;
+        panelProxyId = panelProxyName + h;
+    }
+
+    public void loadExtraAssets(List<string> extraAsset) => prefabNames.AddRange(extraAsset);
+}
+
+/// <summary>Display options of a panel; only <see cref="hideMask"/> is read.</summary>
+public sealed class ShowFlag
+{
+    public string music = "";
+    public bool header;
+    public string background = "";
+    public string showType = "";
+    public bool hideMask;
+    public List<string> headerContent = new();
+}

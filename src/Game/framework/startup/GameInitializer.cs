@@ -1,0 +1,79 @@
+using Engine.Core;
+using Engine.Logging;
+using Engine.Scenes;
+using GameCore;
+using Gameplay;
+
+namespace Framework;
+
+/// <summary>The start-up sequence, from commands and the application mediator to the first screens.</summary>
+public sealed class GameInitializer
+{
+    private const string StartLoadingType = "gameStartLoading";
+
+    private static readonly SingletonSlot<GameInitializer> instance = new(() => new GameInitializer());
+
+    public string? loadingPanelMediatorId;
+    private bool gameStarted;
+    private SceneObject? carLoading;
+    private SceneObject? roads;
+
+    public static GameInitializer Instance => instance.Value;
+
+    public bool GameStarted => gameStarted;
+
+    public void start()
+    {
+        gameStarted = true;
+        initCommands();
+        initGlobalMediators();
+        initUIButton();
+
+        carLoading = GameEngine.Instance.uiRoot?.SceneObject.FindGameObject("CarLoading");
+        carLoading?.SetActive(true);
+        roads = SceneObject.Find("Roads");
+        roads?.SetActive(false);
+        ShortcutUtil.showLoading(StartLoadingType);
+        preload(onPreloaded);
+    }
+
+    private static void initCommands() =>
+        GameEngine.Instance.gameAppFacade!.RegisterCommand(GameAppNotificationEnum.START_UP, () => new StartupCommand());
+
+    private static void initGlobalMediators() =>
+        GameEngine.Instance.gameAppFacade!.RegisterMediator(new GameAppMediator(GameAppMediator.MEDIATOR_NAME, null));
+
+    private static void initUIButton()
+    {
+        UIVarnelButton.playSoundFunc = soundName =>
+            UserSound.Instance.playClick(string.IsNullOrEmpty(soundName) ? GlobalAssetName.g_Audio_click : soundName);
+        UIVarnelButton.animLockScreenFunc = () => { };
+        UIVarnelButton.animUnlockScreenFunc = () => { };
+    }
+
+    private static void preload(CommonCallback callback) =>
+        UIAssetsManager.Instance.loadAssets(
+            AssetPathManager.Instance.getPreloadAssetPaths(),
+            callback,
+            null,
+            () => Log.Error("faile to load assets "),
+            (loaded, total) => Log.Info(" current : " + loaded + " total : " + total));
+
+    private void onPreloaded()
+    {
+        roads?.SetActive(true);
+        ShortcutUtil.sendNotification(Business.ZQBusinessNotificationEnum.ON_GAME_LOAD_OVER, null, null);
+        SceneObject.Destroy(carLoading);
+        ShortcutUtil.hideLoading(StartLoadingType);
+        initGameUI();
+        ShortcutUtil.sendNotification(GameAppNotificationEnum.START_UP, null, null);
+    }
+
+    private void initGameUI()
+    {
+        ShortcutUtil.showPanel(new LightTipPanelArguments());
+        var loading = new LoadingPanelArguments();
+        ShortcutUtil.showPanel(loading);
+        loadingPanelMediatorId = loading.panelVO?.mediatorId;
+    }
+}

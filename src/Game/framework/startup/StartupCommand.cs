@@ -1,0 +1,40 @@
+using Engine.Logging;
+using Engine.Mvc;
+using Engine.UI;
+using GameCore;
+using Gameplay;
+
+namespace Framework;
+
+/// <summary>Starts the game core and opens the shooting screen, then the main screen, then builds the scene.</summary>
+public sealed class StartupCommand : ICommand
+{
+    public void Execute(INotification notification)
+    {
+        GameRavok.Instance.init();
+        ShortcutUtil.showPanel(new ShootingPanelArguments { refreshFinishedCallback = showMainPanel });
+        UIEvents.GlobalClick += clicked => Log.Info("OnGlobalClick go " + clicked.Name);
+    }
+
+    private static void showMainPanel() =>
+        ShortcutUtil.showPanel(new MainPanelArguments { refreshFinishedCallback = onMainPanelReady });
+
+    private static void onMainPanelReady()
+    {
+        GameRavok.Instance.initGameScene();
+        registerGameCommands();
+        registerGameMediators();
+    }
+
+    private static void registerGameCommands() =>
+        GameEngine.Instance.gameAppFacade!.RegisterCommand(RavokNoticationEnum.START_NEXT_LEVEL, () => new StartNewLevelCommand());
+
+    private static void registerGameMediators() =>
+        GameEngine.Instance.gameAppFacade!.RegisterMediator(new RavokMediator(RavokMediator.NAME, null));
+}
+
+/// <summary>Builds the next level.</summary>
+public sealed class StartNewLevelCommand : ICommand
+{
+    public void Execute(INotification notification) => GameRavok.Instance.gameScene.onEnterNextLevel();
+}
