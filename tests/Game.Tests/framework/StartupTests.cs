@@ -1,34 +1,152 @@
-using Engine.Hosting;
-using Engine.Logging;
+using Engine.Mvc;
+using Engine.Scenes;
 using Framework;
+using GameCore;
 
 namespace Game.Tests.framework;
 
-public sealed class StartupTests : IDisposable
+public sealed class StartupTests : HostedTest
 {
-    private readonly List<string> lines = new();
-    private readonly HeadlessHost host;
+    private static readonly string[] Watched =
+    [
+        GameAppNotificationEnum.SHOW_LOADING,
+        GameAppNotificationEnum.HIDE_LOADING,
+        Business.ZQBusinessNotificationEnum.ON_GAME_LOAD_OVER,
+        GameAppNotificationEnum.SHOW_PANEL,
+        GameAppNotificationEnum.START_UP,
+        GameAppNotificationEnum.UNLOCK_ALL,
+        GameAppNotificationEnum.UPDATE,
+    ];
+
+    private readonly RecordingMediator recorder = new("recorder", Watched);
 
     public StartupTests()
     {
-        Log.SetStandardErrorEcho(false);
-        Log.LineWritten += OnLine;
-        host = new HeadlessHost();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.LineWritten -= OnLine;
+        StartScene.Create();
+        Facade.GetInstance(GameEngine.GAME_APP_FACADE).RegisterMediator(recorder);
     }
 
     [Fact]
-    public void Start_up_runs_to_START_UP()
+    public void Start_up_runs_its_steps_in_order_and_reaches_START_UP()
     {
-        StartScene.Create();
-        host.RunFrames(3);
-        Assert.Contains(lines, l => l.Contains("GameRavok stand-in: init"));
+        Assert.Equal(-1, IndexOfLine("GameMetaLoader"));
+        Host.RunFrame();
+
+        string[] steps =
+        [
+            "VirtualFileManager stand-in",
+            "AssetManager stand-in",
+            "GameMetaLoader stand-in",
+            "UserInfo stand-in",
+            "UserSetting stand-in",
+            "ZQBusiness stand-in",
+            "AssetPathManager stand-in",
+            "UIAssetsManager stand-in",
+            "SHOW_PANEL",
+            "no panel class LightTipPanelVO",
+            "SHOW_PANEL",
+            "no panel class LoadingPanelVO",
+            "GameRavok stand-in: init",
+            "SHOW_PANEL",
+            "no panel class ShootingPanelVO",
+        ];
+        var at = -1;
+        foreach (var step in steps)
+        {
+            var next = IndexOfLine(step, at + 1);
+            Assert.True(next > at, $"'{step}' not logged after line {at}: {string.Join(" | ", Lines)}");
+            at = next;
+        }
+        Assert.Empty(Errors);
+
+        var shown = recorder.Received.Where(n => n.Name != GameAppNotificationEnum.UPDATE)
+            .Select(n => n.Body is BasePanelArguments a ? "panel " + a.panelName : n.Name + " " + n.Body)
+            .ToArray();
+        Assert.Equal(
+        [
+            "GameAppNotificationEnum.SHOW_LOADING gameStartLoading",
+            "ZQBusinessNotificationEnum.ON_GAME_LOAD_OVER ",
+            "GameAppNotificationEnum.HIDE_LOADING gameStartLoading",
+            "panel LightTipPanel",
+            "panel LoadingPanel",
+            "GameAppNotificationEnum.START_UP ",
+            "panel ShootingPanel",
+        ], shown);
+        Assert.All(recorder.Received.Where(n => n.Name != GameAppNotificationEnum.UPDATE), n => Assert.Null(n.Type));
+        Assert.True(GameInitializer.Instance.GameStarted);
     }
 
-    private void OnLine(LogKind kind, string line) => lines.Add(line);
+    [Fact]
+    public void Start_up_sets_up_the_hub_and_the_scene()
+    {
+        Host.RunFrames(2);
+
+        var hub = GameEngine.Instance;
+        Assert.Equal("zh_CN", hub.language);
+        Assert.Equal("", hub.resolution);
+        Assert.Equal(4, hub.mainTaskPool!.MaxCountOfRunningTask);
+        Assert.Equal(60, Engine.Time.Clock.TargetFrameRate);
+        Assert.Same(Facade.GetInstance(GameEngine.GAME_APP_FACADE), hub.gameAppFacade);
+        Assert.Equal(1200, ShortcutUtil.getWdgCamera()!.Depth);
+        Assert.NotNull(ShortcutUtil.getGameApp());
+
+        // The start-up picture is gone once the preload is over; the roads are back.
+        Assert.Null(hub.uiRoot!.Transform.Find("CarLoading"));
+        Assert.True(SceneObject.Find("Roads")!.ActiveInHierarchy);
+        Assert.True(hub.gameAppFacade!.HasMediator(GameAppMediator.MEDIATOR_NAME));
+        Assert.True(hub.gameAppFacade.HasCommand(GameAppNotificationEnum.START_UP));
+    }
+
+    [Fact]
+    public void Every_frame_sends_one_global_UPDATE()
+    {
+        Host.RunFrames(5);
+        var updates = recorder.Received.Where(n => n.Name == GameAppNotificationEnum.UPDATE).ToList();
+        Assert.Equal(5, updates.Count);
+        Assert.All(updates, n => Assert.Equal(MVCNotificationTypeEnum.global, n.Type));
+    }
+
+    [Fact]
+    public void Pause_or_focus_loss_saves_only_after_start()
+    {
+        // Created but not yet started: the save is gated.
+        Host.SetPaused(true);
+        Host.SetFocus(false);
+        Assert.Equal(0, CountLines("saveAll"));
+
+        Host.RunFrame();
+        Host.SetPaused(true);
+        Assert.Equal(1, CountLines("saveAll"));
+        Host.SetFocus(false);
+        Assert.Equal(2, CountLines("saveAll"));
+        Assert.True(ShortcutUtil.getGameApp()!.isPaused);
+    }
+
+    [Fact]
+    public void Returning_sends_a_global_UNLOCK_ALL_each_time()
+    {
+        Host.RunFrame();
+        Host.SetPaused(false);
+        Host.SetFocus(true);
+
+        var unlocks = recorder.Received.Where(n => n.Name == GameAppNotificationEnum.UNLOCK_ALL).ToList();
+        Assert.Equal(2, unlocks.Count);
+        Assert.All(unlocks, n => Assert.Equal(MVCNotificationTypeEnum.global, n.Type));
+        Assert.False(ShortcutUtil.getGameApp()!.isPaused);
+        Assert.Equal(0, CountLines("saveAll"));
+    }
+
+    [Fact]
+    public void Quit_logs_the_running_time_and_saves()
+    {
+        Host.RunFrames(30);
+        Host.Quit();
+
+        var quit = Lines.Single(l => l.Contains("Application ending after ", StringComparison.Ordinal));
+        Assert.StartsWith("Tessaly ", quit);
+        Assert.EndsWith(" seconds", quit);
+        var seconds = float.Parse(quit.Split("after ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(0.5f, seconds, 3);
+        Assert.True(IndexOfLine("saveAll") > IndexOfLine("Application ending after "));
+    }
 }
