@@ -31,6 +31,8 @@ public sealed class SceneObject
 
     public string Tag { get; set; } = "Untagged";
 
+    public HideFlags HideFlags { get; set; }
+
     /// <summary>Layer index, 0 to 31 (see <see cref="Layers"/>).</summary>
     public int Layer { get; set; }
 

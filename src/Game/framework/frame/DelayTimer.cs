@@ -9,6 +9,7 @@ public sealed class DelayTimer
     private readonly CommonCallback? delayCallback;
     private readonly CommonSingleParamCallback? updateCallback;
     private bool hasStarted;
+    private int registration;
 
     public DelayTimer(float delayTime, CommonCallback? delayCallback, CommonSingleParamCallback? updateCallback)
     {
@@ -31,12 +32,19 @@ public sealed class DelayTimer
         removeUpdateFunc?.Invoke();
         elapsedTime = 0;
         hasStarted = true;
-        removeUpdateFunc = FrameUpdateManager.Instance.addUpdate(onUpdate);
+        var current = ++registration;
+        removeUpdateFunc = FrameUpdateManager.Instance.addUpdate((deltaTime, unscaledDeltaTime) =>
+        {
+            // A frame list's run still calls entries removed during it: a timer stopped or restarted
+            // earlier in that run must not take a step, or fire, from its old registration.
+            if (current == registration) onUpdate(deltaTime, unscaledDeltaTime);
+        });
         IsPlaying = true;
     }
 
     public void stop()
     {
+        registration++;
         elapsedTime = 0;
         removeUpdateFunc?.Invoke();
         IsPlaying = false;

@@ -30,7 +30,7 @@ public sealed class FpsManager
     {
         if (fps < 0) return;
         targetFps = fps;
-        targetDeltaTime = fps == 0 ? 0 : 1f / fps;
+        targetDeltaTime = 1f / fps;
     }
 
     public void update(float deltaTime, float unscaledDeltaTime)
@@ -42,6 +42,7 @@ public sealed class FpsManager
         foreach (var func in funcs) func(accumulatedDelta, accumulatedUnscaledDelta);
         accumulatedDelta -= targetDeltaTime;
         accumulatedUnscaledDelta -= targetDeltaTime;
+        // Before a rate is set the period is 0: pass each frame's own deltas rather than a growing sum.
         if (targetDeltaTime == 0)
         {
             accumulatedDelta = 0;

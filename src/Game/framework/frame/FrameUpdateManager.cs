@@ -7,6 +7,8 @@ public sealed class FrameUpdateManager
 {
     private static readonly SingletonSlot<FrameUpdateManager> instance = new(() => new FrameUpdateManager());
 
+    private static readonly FrameUpdateType[] types = Enum.GetValues<FrameUpdateType>();
+
     private readonly Dictionary<FrameUpdateType, FrameUpdateList> dict = new();
 
     private FrameUpdateManager()
@@ -44,6 +46,6 @@ public sealed class FrameUpdateManager
 
     public void run(float deltaTime, float unscaledDeltaTime)
     {
-        foreach (var type in Enum.GetValues<FrameUpdateType>()) runByType(type, deltaTime, unscaledDeltaTime);
+        foreach (var type in types) runByType(type, deltaTime, unscaledDeltaTime);
     }
 }

@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace Framework;
+
+/// <summary>Time stamps and the "mm:ss" text of a count-down.</summary>
+public static class TimeUtil
+{
+    public const int SECONDS_PER_MINUTE = 60;
+
+    /// <summary>Whole seconds since 1970-01-01 00:00 UTC.</summary>
+    public static int getTimeStampInSeconds() => (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>"mm:ss" for a number of seconds; minutes are not capped (6000 gives "100:00").</summary>
+    public static string getMinuteAndSeconds(int remainTime) =>
+        checkAddZero(remainTime / SECONDS_PER_MINUTE) + ":" + checkAddZero(remainTime % SECONDS_PER_MINUTE);
+
+    /// <summary>The number with a leading "0" when it is 9 or less.</summary>
+    public static string checkAddZero(int value)
+    {
+        var text = value.ToString(CultureInfo.InvariantCulture);
+        return value <= 9 ? "0" + text : text;
+    }
+}
