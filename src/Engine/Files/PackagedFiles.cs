@@ -31,10 +31,29 @@ public static class PackagedFiles
         }
     }
 
-    private static bool IsInside(string relativePath)
+    /// <summary>The file's size in bytes, or null when it is missing or the path leaves the packaged folder.</summary>
+    public static long? Length(string relativePath)
     {
-        if (string.IsNullOrEmpty(relativePath) || Path.IsPathRooted(relativePath)) return false;
-        var root = Path.GetFullPath(Root) + Path.DirectorySeparatorChar;
+        if (!Exists(relativePath)) return null;
+        try
+        {
+            return new FileInfo(FullPath(relativePath)).Length;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// True when the relative path names something strictly under the packaged folder: not empty, not rooted,
+    /// not climbing out through "..", no null characters. Paths read from data files are checked with it.
+    /// </summary>
+    public static bool IsInside(string relativePath)
+    {
+        if (string.IsNullOrEmpty(relativePath) || relativePath.Contains('\0') || Path.IsPathRooted(relativePath)) return false;
+        var root = Path.GetFullPath(Root);
+        if (!Path.EndsInDirectorySeparator(root)) root += Path.DirectorySeparatorChar;
         return Path.GetFullPath(FullPath(relativePath)).StartsWith(root, StringComparison.Ordinal);
     }
 }

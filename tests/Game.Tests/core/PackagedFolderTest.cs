@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Engine.Files;
+using GameCore;
+
+namespace Game.Tests.core;
+
+/// <summary>A headless run over a fresh packaged folder (Outer/packaged) with the hub's language "zh_CN" and no resolution.</summary>
+public abstract class PackagedFolderTest : HostedTest
+{
+    protected const string TableMd5 = "t1";
+
+    private readonly string previousPackagedFolder = AppPaths.PackagedFolder;
+
+    protected PackagedFolderTest()
+    {
+        Outer = Directory.CreateTempSubdirectory("ravok-packaged-").FullName;
+        Root = Path.Combine(Outer, "packaged");
+        Directory.CreateDirectory(Root);
+        AppPaths.SetPackagedFolder(Root);
+        PackagedFiles.Init();
+        GameEngine.Instance.language = "zh_CN";
+        GameEngine.Instance.resolution = "";
+    }
+
+    /// <summary>The folder that holds the packaged folder: files here are outside it.</summary>
+    protected string Outer { get; }
+
+    protected string Root { get; }
+
+    public override void Dispose()
+    {
+        AppPaths.SetPackagedFolder(previousPackagedFolder);
+        PackagedFiles.Init();
+        Directory.Delete(Outer, recursive: true);
+        base.Dispose();
+    }
+
+    protected void WritePackaged(string relativePath, string text)
+    {
+        var path = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    protected static object Entry(string filename, string hash = "", string md5 = "") => new { filename, size = 1L, hash, md5 };
+
+    protected static object Group(string path, string category, string resolution, string language, params object[] file) =>
+        new { path, category, resolution, language, file };
+
+    /// <summary>A fingerprint naming <see cref="TableMd5"/> and that table holding the groups.</summary>
+    protected void WriteTable(params object[] groups)
+    {
+        WritePackaged("fingerprint.json", JsonSerializer.Serialize(new { md5 = TableMd5, resVersion = 1 }));
+        WritePackaged("file." + TableMd5 + ".json", JsonSerializer.Serialize(new { layout = groups }));
+    }
+
+    protected static VirtualFileManager InitManager(out bool result)
+    {
+        var manager = new VirtualFileManager();
+        result = manager.Init(GameEngine.Instance);
+        return manager;
+    }
+}
