@@ -42,10 +42,12 @@ public sealed class FileUtilityTests : PackagedFolderTest
     {
         WritePackaged("t/a.txt", "abc");
         WritePackaged("t/zh.txt", "你好");
+        WritePackaged("t/bom.txt", "\uFEFF{}");
         File.WriteAllText(Path.Combine(Outer, "secret.txt"), "secret");
 
         Assert.True(FileUtility.IsFileExist("t/a.txt"));
         Assert.Equal("你好", FileUtility.ReadTextFromFile("t/zh.txt"));
+        Assert.Equal("{}", FileUtility.ReadTextFromFile("t/bom.txt"));
         Assert.Equal("900150983cd24fb0d6963f7d28e17f72", FileUtility.GetFileMD5("t/a.txt"));
         Assert.Equal(3, FileUtility.GetFileSize("t/a.txt"));
         Assert.True(FileUtility.IsDirectoryExist("t"));

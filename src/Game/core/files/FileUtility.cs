@@ -31,7 +31,10 @@ public static class FileUtility
     public static string? ReadTextFromFile(string filename)
     {
         var bytes = ReadBytesFromFile(filename);
-        return bytes == null ? null : Encoding.UTF8.GetString(bytes);
+        if (bytes == null) return null;
+        // Editors that write a byte order mark must not make a table unreadable.
+        var text = Encoding.UTF8.GetString(bytes);
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
 
     public static string? DecodeTextFromFile(string filename) => ReadTextFromFile(filename);
