@@ -155,8 +155,9 @@ public sealed class SceneObject
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
-        for (var i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).SceneObject.DestroyNow();
-        for (var i = components.Count - 1; i >= 0; i--) components[i].DestroyNow();
+        // Each destroyed child and component leaves its list, and hooks may destroy or add others meanwhile.
+        while (Transform.ChildCount > 0) Transform.GetChild(Transform.ChildCount - 1).SceneObject.DestroyNow();
+        while (components.Count > 0) components[^1].DestroyNow();
         IsDestroyed = true;
         Transform.DetachForDestroy();
     }
