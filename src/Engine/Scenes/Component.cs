@@ -127,6 +127,8 @@ public abstract class Component
         if (!enabledCalled) return;
         enabledCalled = false;
         World.Invoke(this, static c => c.OnDisabled());
+        // At once: enabled again before the next frame, a routine must not carry on.
+        StopAllRoutines();
     }
 
     /// <summary>Destroys just this component at the end of the frame.</summary>
