@@ -13,7 +13,8 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class EngineLoop
 {
-    private float physicsTime;
+    // Game time not yet covered by physics steps; a double, so that float rounding over many frames never drops a step.
+    private double physicsTime;
 
     /// <summary>Starts a fresh run: process state reset, a new current world, data folder and log file ready.</summary>
     public EngineLoop(string dataFolder)
