@@ -34,7 +34,8 @@ public static class PackagedFiles
     private static bool IsInside(string relativePath)
     {
         if (string.IsNullOrEmpty(relativePath) || Path.IsPathRooted(relativePath)) return false;
-        var root = Path.GetFullPath(Root) + Path.DirectorySeparatorChar;
+        // Trimmed first: a folder given as "packaged/" must not end up as "packaged//".
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Root)) + Path.DirectorySeparatorChar;
         return Path.GetFullPath(FullPath(relativePath)).StartsWith(root, StringComparison.Ordinal);
     }
 }
