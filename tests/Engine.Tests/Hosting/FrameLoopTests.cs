@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Tests.Support;
 using Engine.Time;
@@ -44,7 +45,7 @@ public sealed class FrameLoopTests : HostFixture
         Clock.TargetFrameRate = 30;
         Host.RunFrames(3);
 
-        using var next = new Engine.Hosting.HeadlessHost();
+        using var next = new HeadlessHost();
 
         Assert.Equal((0f, 0f, 0f, 0f, 0), Snapshot());
         Assert.Equal(1f, Clock.TimeScale);

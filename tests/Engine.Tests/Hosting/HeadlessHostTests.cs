@@ -6,6 +6,7 @@ using Engine.Logging;
 using Engine.Mvc;
 using Engine.Scenes;
 using Engine.Tests.Support;
+using Engine.Time;
 using Engine.Tweens;
 using Engine.UI;
 
@@ -120,6 +121,7 @@ public sealed class HeadlessHostTests : HostFixture
             case "vibration":
                 Assert.Equal(0, Vibration.Count);
                 Vibration.Vibrate();
+                // Only the vibration before the new host reached the old handler.
                 Assert.Equal(1, clicks);
                 break;
         }
@@ -136,6 +138,18 @@ public sealed class HeadlessHostTests : HostFixture
         Assert.Same(next.World, World.Current);
         Assert.Empty(World.Current.Roots);
         Assert.Null(SceneObject.Find("left over"));
+    }
+
+    [Theory]
+    [InlineData(5, 10, true, 5)]
+    [InlineData(0, 10, true, 0)]
+    [InlineData(20, 10, false, 10)]
+    public void RunUntilStopsAsSoonAsTheConditionHolds(int framesNeeded, int maxFrames, bool expected, int framesRun)
+    {
+        var result = Host.RunUntil(() => Clock.FrameCount >= framesNeeded, maxFrames);
+
+        Assert.Equal(expected, result);
+        Assert.Equal(framesRun, Clock.FrameCount);
     }
 
     [Fact]

@@ -22,11 +22,10 @@ public abstract class HostFixture : IDisposable
 
     protected IReadOnlyList<string> Infos => infos;
 
-    public virtual void Dispose()
+    public void Dispose()
     {
         Host.Dispose();
         Log.LineWritten -= Record;
-        GC.SuppressFinalize(this);
     }
 
     private void Record(LogKind kind, string message) => (kind == LogKind.Error ? errors : infos).Add(message);
