@@ -52,8 +52,8 @@ public static class PackagedFiles
     public static bool IsInside(string relativePath)
     {
         if (string.IsNullOrEmpty(relativePath) || relativePath.Contains('\0') || Path.IsPathRooted(relativePath)) return false;
-        var root = Path.GetFullPath(Root);
-        if (!Path.EndsInDirectorySeparator(root)) root += Path.DirectorySeparatorChar;
+        // Trimmed first: a folder given as "packaged/" must not end up as "packaged//".
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Root)) + Path.DirectorySeparatorChar;
         return Path.GetFullPath(FullPath(relativePath)).StartsWith(root, StringComparison.Ordinal);
     }
 }

@@ -13,7 +13,12 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class EngineLoop
 {
-    private float physicsTime;
+    private readonly string logFile;
+
+    // Game time not yet covered by physics steps; a double, so that float rounding over many frames never drops a step.
+    private double physicsTime;
+    private bool inFrame;
+    private bool quitRequested;
 
     /// <summary>Starts a fresh run: process state reset, a new current world, data folder and log file ready.</summary>
     public EngineLoop(string dataFolder)
@@ -23,7 +28,8 @@ public sealed class EngineLoop
         World = new World();
         World.MakeCurrent(World);
         AppPaths.SetDataFolder(dataFolder);
-        Log.OpenFile(AppPaths.LogFile);
+        logFile = AppPaths.LogFile;
+        Log.OpenFile(logFile);
     }
 
     public World World { get; }
@@ -36,15 +42,24 @@ public sealed class EngineLoop
     public void Frame(float realSeconds)
     {
         if (HasQuit) return;
-        Clock.BeginFrame(realSeconds);
-        ReadingInput?.Invoke();
-        World.RunStarts();
-        World.RunUpdates();
-        Tweens.TweenRunner.Update();
-        World.Routines.StepAll();
-        World.RunLateUpdates();
-        RunPhysicsSteps();
-        World.EndFrame();
+        inFrame = true;
+        try
+        {
+            Clock.BeginFrame(realSeconds);
+            ReadingInput?.Invoke();
+            World.RunStarts();
+            World.RunUpdates();
+            Tweens.TweenRunner.Update();
+            World.Routines.StepAll();
+            World.RunLateUpdates();
+            RunPhysicsSteps();
+            World.EndFrame();
+        }
+        finally
+        {
+            inFrame = false;
+        }
+        if (quitRequested) Quit();
     }
 
     public void SetFocus(bool hasFocus)
@@ -57,15 +72,24 @@ public sealed class EngineLoop
         if (!HasQuit) World.SendPause(paused);
     }
 
-    /// <summary>The application quits: quit calls, then every object is destroyed and the log closed.</summary>
+    /// <summary>
+    /// The application quits: quit calls, then every object is destroyed and the log closed.
+    /// Asked from inside a frame (a quit button), the frame finishes first.
+    /// </summary>
     public void Quit()
     {
         if (HasQuit) return;
+        if (inFrame)
+        {
+            quitRequested = true;
+            return;
+        }
         HasQuit = true;
         World.SendQuit();
         World.DestroyAll();
         World.Routines.Clear();
-        Log.CloseFile();
+        // A newer run may have opened its own log since; that one stays open.
+        if (Log.FilePath == logFile) Log.CloseFile();
     }
 
     private void RunPhysicsSteps()

@@ -16,6 +16,7 @@ public sealed class Facade
     private readonly Dictionary<string, Proxy> proxies = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<ICommand>> commands = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Listener>> listeners = new(StringComparer.Ordinal);
+    private int registrations;
 
     static Facade() => ProcessState.OnReset(() => instances.Clear());
 
@@ -42,9 +43,10 @@ public sealed class Facade
         if (mediators.ContainsKey(mediator.MediatorName)) RemoveMediator(mediator.MediatorName);
         mediators[mediator.MediatorName] = mediator;
         mediator.Facade = this;
+        mediator.Registration = ++registrations;
         foreach (var name in mediator.ListNotificationInterests() ?? [])
         {
-            ListenersOf(name).Add(new Listener(mediator, null));
+            ListenersOf(name).Add(new Listener(mediator, mediator.Registration, null));
         }
         mediator.OnRegister();
     }
@@ -87,7 +89,7 @@ public sealed class Facade
     /// <summary>Binds a command factory to a notification name, replacing an earlier binding.</summary>
     public void RegisterCommand(string notificationName, Func<ICommand> factory)
     {
-        if (!commands.ContainsKey(notificationName)) ListenersOf(notificationName).Add(new Listener(null, notificationName));
+        if (!commands.ContainsKey(notificationName)) ListenersOf(notificationName).Add(new Listener(null, 0, notificationName));
         commands[notificationName] = factory;
     }
 
@@ -115,8 +117,8 @@ public sealed class Facade
                 var listener = snapshot[i];
                 if (listener.Mediator is { } mediator)
                 {
-                    // Removed (or replaced) by an earlier handler of this same dispatch.
-                    if (mediator.Facade != this || RetrieveMediator(mediator.MediatorName) != mediator) continue;
+                    // Removed, replaced or registered again by an earlier handler of this same dispatch.
+                    if (mediator.Facade != this || mediator.Registration != listener.Registration) continue;
                     mediator.HandleNotification(notification);
                 }
                 else if (commands.TryGetValue(listener.Command!, out var factory))
@@ -142,5 +144,5 @@ public sealed class Facade
         return list;
     }
 
-    private readonly record struct Listener(Mediator? Mediator, string? Command);
+    private readonly record struct Listener(Mediator? Mediator, int Registration, string? Command);
 }

@@ -10,6 +10,9 @@ public abstract class Mediator(string mediatorName, object? viewComponent = null
     /// <summary>The facade it is registered with, or null while not registered.</summary>
     public Facade? Facade { get; internal set; }
 
+    /// <summary>Which registration with <see cref="Facade"/> this is; listeners of an earlier one stay silent.</summary>
+    internal int Registration { get; set; }
+
     public virtual string[] ListNotificationInterests() => [];
 
     public virtual void HandleNotification(INotification notification) { }

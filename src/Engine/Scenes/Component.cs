@@ -11,6 +11,8 @@ namespace Engine.Scenes;
 public abstract class Component
 {
     private bool enabled = true;
+    // Between an OnEnabled and its OnDisabled, so that hooks changing activation never pair them wrongly.
+    private bool enabledCalled;
     private Dictionary<string, Action<string?>>? messageHandlers;
 
     public SceneObject SceneObject { get; private set; } = null!;
@@ -35,9 +37,8 @@ public abstract class Component
         {
             if (enabled == value || IsDestroyed) return;
             enabled = value;
-            if (!IsCreated || !SceneObject.ActiveInHierarchy) return;
-            if (value) World.Invoke(this, static c => c.OnEnabled());
-            else World.Invoke(this, static c => c.OnDisabled());
+            if (value) CallEnabled();
+            else CallDisabled();
         }
     }
 
@@ -98,24 +99,36 @@ public abstract class Component
         {
             IsCreated = true;
             World.Invoke(this, static c => c.OnCreated());
-            if (IsDestroyed || !SceneObject.ActiveInHierarchy) return;
         }
-        if (enabled) World.Invoke(this, static c => c.OnEnabled());
+        CallEnabled();
     }
 
-    internal void Deactivate()
-    {
-        if (IsCreated && enabled) World.Invoke(this, static c => c.OnDisabled());
-    }
+    internal void Deactivate() => CallDisabled();
 
-    internal void DestroyNow(bool objectWasActive)
+    internal void DestroyNow()
     {
         if (IsDestroyed) return;
-        if (objectWasActive && IsCreated && enabled) World.Invoke(this, static c => c.OnDisabled());
+        CallDisabled();
         if (IsCreated) World.Invoke(this, static c => c.OnDestroyed());
         IsDestroyed = true;
         SceneObject.World.Routines.StopAll(this);
         SceneObject.RemoveDestroyedComponent(this);
+    }
+
+    private void CallEnabled()
+    {
+        if (enabledCalled || !enabled || IsDestroyed || !IsCreated || !SceneObject.ActiveInHierarchy) return;
+        enabledCalled = true;
+        World.Invoke(this, static c => c.OnEnabled());
+    }
+
+    private void CallDisabled()
+    {
+        if (!enabledCalled) return;
+        enabledCalled = false;
+        World.Invoke(this, static c => c.OnDisabled());
+        // At once: enabled again before the next frame, a routine must not carry on.
+        StopAllRoutines();
     }
 
     /// <summary>Destroys just this component at the end of the frame.</summary>

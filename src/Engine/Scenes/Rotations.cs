@@ -9,7 +9,10 @@ namespace Engine.Scenes;
 public static class Rotations
 {
     private const float DegToRad = MathF.PI / 180f;
-    private const float RadToDeg = 180f / MathF.PI;
+    private const double RadToDeg = 180 / Math.PI;
+
+    // Below this cosine of x, folding z into y moves no axis by more than 0.002 degrees.
+    private const double StraightUpOrDownCos = 1e-5;
 
     public static Quaternion FromEuler(Vector3 degrees) => FromEuler(degrees.X, degrees.Y, degrees.Z);
 
@@ -25,28 +28,32 @@ public static class Rotations
     public static Vector3 ToEuler(Quaternion rotation)
     {
         var q = Quaternion.Normalize(rotation);
-        // Rows of the rotation matrix that the z-x-y order leaves readable.
-        var sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        sinX = Math.Clamp(sinX, -1f, 1f);
-        float x = MathF.Asin(sinX);
-        float y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        // In double: close to straight up or down the angles come from small differences of products.
+        double w = q.W, qx = q.X, qy = q.Y, qz = q.Z;
+        // Entries of the rotation matrix that the z-x-y order leaves readable.
+        var sinX = 2 * (w * qx - qy * qz);
+        var m10 = 2 * (qx * qy + w * qz);
+        var m11 = 1 - 2 * (qx * qx + qz * qz);
+        var cosX = Math.Sqrt(m10 * m10 + m11 * m11);
+        var x = Math.Atan2(sinX, cosX);
+        double y, z;
+        if (cosX > StraightUpOrDownCos)
         {
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            y = Math.Atan2(2 * (qx * qz + w * qy), 1 - 2 * (qx * qx + qy * qy));
+            z = Math.Atan2(m10, m11);
         }
         else
         {
-            // Looking straight up or down: fold all of the turn into y.
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            z = 0f;
+            // Looking straight up or down: y and z turn about the same axis, so all of the turn goes into y.
+            y = Math.Atan2(-2 * (qx * qz - w * qy), 1 - 2 * (qy * qy + qz * qz));
+            z = 0;
         }
         return new Vector3(Wrap(x * RadToDeg), Wrap(y * RadToDeg), Wrap(z * RadToDeg));
     }
 
-    private static float Wrap(float degrees)
+    private static float Wrap(double degrees)
     {
-        var wrapped = degrees % 360f;
+        var wrapped = (float)(degrees % 360);
         if (wrapped < 0) wrapped += 360f;
         // Keep -0.0001 from showing up as 359.9999.
         return wrapped >= 359.9995f ? 0f : wrapped;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Logging;
 
 namespace Engine.Scenes;
@@ -156,9 +157,9 @@ public sealed class SceneObject
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
-        var wasActive = ActiveInHierarchy;
-        for (var i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).SceneObject.DestroyNow();
-        for (var i = components.Count - 1; i >= 0; i--) components[i].DestroyNow(wasActive);
+        // Each destroyed child and component leaves its list, and hooks may destroy or add others meanwhile.
+        while (Transform.ChildCount > 0) Transform.GetChild(Transform.ChildCount - 1).SceneObject.DestroyNow();
+        while (components.Count > 0) components[^1].DestroyNow();
         IsDestroyed = true;
         Transform.DetachForDestroy();
     }
@@ -169,21 +170,38 @@ public sealed class SceneObject
     {
         var isActive = ActiveInHierarchy;
         if (wasActive == isActive) return;
-        PropagateActive(isActive);
+        PropagateActive();
     }
 
-    private void PropagateActive(bool nowActive)
+    /// <summary>
+    /// Brings the subtree's components in line with whether they are active now. Hooks may change the
+    /// hierarchy meanwhile, so each component reads the current state and the children are a snapshot.
+    /// </summary>
+    private void PropagateActive()
     {
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
             if (component.IsDestroyed) continue;
-            if (nowActive) component.Activate();
+            if (ActiveInHierarchy) component.Activate();
             else component.Deactivate();
         }
-        foreach (var child in Transform.Children)
+        var count = Transform.ChildCount;
+        if (count == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) children[i] = Transform.GetChild(i);
+        try
         {
-            if (child.SceneObject.activeSelf) child.SceneObject.PropagateActive(nowActive);
+            for (var i = 0; i < count; i++)
+            {
+                var child = children[i].SceneObject;
+                if (child.activeSelf && !child.IsDestroyed && child.Transform.Parent == Transform) child.PropagateActive();
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, count);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 }

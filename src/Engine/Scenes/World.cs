@@ -116,7 +116,7 @@ public sealed class World
             pendingDestroys.RemoveAt(i--);
             pending.Object?.DestroyNow();
             if (pending.Component is { IsDestroyed: false } component)
-                component.DestroyNow(component.SceneObject.ActiveInHierarchy);
+                component.DestroyNow();
         }
         components.RemoveAll(static c => c.IsDestroyed);
     }

@@ -1,0 +1,49 @@
+using Engine.Hosting;
+
+namespace Engine.Tests.Hosting;
+
+public sealed class HostOptionsTests
+{
+    public static TheoryData<string[], int?, string?, string?> ValidLines => new()
+    {
+        { [], null, null, null },
+        { ["--frames", "120"], 120, null, null },
+        { ["--screenshot", "out/last.png"], null, "out/last.png", null },
+        { ["--data-dir", "/tmp/ravok data"], null, null, "/tmp/ravok data" },
+        { ["--frames", "1", "--screenshot", "a.png", "--data-dir", "d"], 1, "a.png", "d" },
+        { ["--data-dir", "d", "--frames", "7"], 7, null, "d" },
+        { ["--frames", "3", "--frames", "5"], 5, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidLines))]
+    public void ValidCommandLinesGiveTheirOptions(string[] args, int? frames, string? screenshot, string? dataDirectory)
+    {
+        var options = HostOptions.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDirectory }, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a whole number of frames above 0")]
+    [InlineData(new[] { "--frames", "--screenshot", "a.png" }, "--frames needs a whole number of frames above 0")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of frames above 0")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of frames above 0")]
+    [InlineData(new[] { "--frames", "-5" }, "--frames needs a whole number of frames above 0")]
+    [InlineData(new[] { "--frames", "1.5" }, "--frames needs a whole number of frames above 0")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a whole number of frames above 0")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name")]
+    [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a file name")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--frames", "3", "--fullscreen" }, "unknown option '--fullscreen'")]
+    [InlineData(new[] { "game.exe" }, "unknown option 'game.exe'")]
+    [InlineData(new[] { "--frames", "3", "4" }, "unknown option '4'")]
+    public void InvalidCommandLinesAreRefusedWithAClearError(string[] args, string expectedError)
+    {
+        var options = HostOptions.Parse(args, out var error);
+
+        Assert.Null(options);
+        Assert.Equal(expectedError, error);
+    }
+}

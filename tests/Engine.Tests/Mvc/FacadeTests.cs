@@ -1,0 +1,253 @@
+using Engine.Mvc;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Mvc;
+
+public sealed class FacadeTests : HostFixture
+{
+    private readonly List<string> journal = new();
+    private readonly Facade facade;
+
+    // Taken once the host has started: a new host drops the facades of the last run.
+    public FacadeTests() => facade = Facade.GetInstance("game");
+
+    [Fact]
+    public void FacadeIsCreatedOncePerKey()
+    {
+        Assert.False(Facade.HasInstance("other"));
+
+        var other = Facade.GetInstance("other");
+
+        Assert.Same(facade, Facade.GetInstance("game"));
+        Assert.Same(other, Facade.GetInstance("other"));
+        Assert.NotSame(facade, other);
+        Assert.Equal("other", other.Key);
+        Assert.True(Facade.HasInstance("other"));
+    }
+
+    [Fact]
+    public void MediatorHearsOnlyTheNamesItListsWithBodyAndTypeAsSent()
+    {
+        var received = new List<INotification>();
+        facade.RegisterMediator(new Recorder("Hud", journal, ["Score", "Lives"]) { OnNotification = (_, n) => received.Add(n) });
+        var body = new object();
+
+        facade.SendNotification("Score", body, "global");
+        facade.SendNotification("Other", body);
+        facade.SendNotification("Lives");
+
+        Assert.Equal(["Hud registered", "Hud heard Score", "Hud heard Lives"], journal);
+        Assert.Same(body, received[0].Body);
+        Assert.Equal("global", received[0].Type);
+        Assert.Null(received[1].Body);
+        Assert.Null(received[1].Type);
+    }
+
+    [Fact]
+    public void CommandFactoryMakesAFreshCommandForEachNotification()
+    {
+        var made = new List<CountingCommand>();
+        facade.RegisterCommand("StartUp", () =>
+        {
+            var command = new CountingCommand();
+            made.Add(command);
+            return command;
+        });
+
+        facade.SendNotification("StartUp", "first");
+        facade.SendNotification("StartUp", "second", "t");
+
+        Assert.Equal(2, made.Count);
+        Assert.NotSame(made[0], made[1]);
+        Assert.Equal([("first", (string?)null)], made[0].Executed);
+        Assert.Equal([("second", (string?)"t")], made[1].Executed);
+    }
+
+    [Fact]
+    public void RemovedCommandRunsNoMoreAndABindingIsReplacedNotDoubled()
+    {
+        var runs = new List<string>();
+        facade.RegisterCommand("Go", () => new ActionCommand(() => runs.Add("old")));
+        facade.RegisterCommand("Go", () => new ActionCommand(() => runs.Add("new")));
+        facade.SendNotification("Go");
+
+        facade.RemoveCommand("Go");
+        facade.SendNotification("Go");
+
+        Assert.Equal(["new"], runs);
+        Assert.False(facade.HasCommand("Go"));
+    }
+
+    [Fact]
+    public void MediatorRemovedByAnEarlierHandlerIsNotCalledAfterItsRemoval()
+    {
+        facade.RegisterMediator(new Recorder("First", journal, ["Tick"]) { OnNotification = (f, _) => f.RemoveMediator("Second") });
+        facade.RegisterMediator(new Recorder("Second", journal, ["Tick"]));
+        facade.RegisterMediator(new Recorder("Third", journal, ["Tick"]));
+        journal.Clear();
+
+        facade.SendNotification("Tick");
+
+        Assert.Equal(["First heard Tick", "Second removed", "Third heard Tick"], journal);
+    }
+
+    [Fact]
+    public void MediatorRegisteredDuringADispatchFirstHearsTheNextNotification()
+    {
+        facade.RegisterMediator(new Recorder("First", journal, ["Tick"])
+        {
+            OnNotification = (f, _) =>
+            {
+                if (!f.HasMediator("Late")) f.RegisterMediator(new Recorder("Late", journal, ["Tick"]));
+            },
+        });
+        journal.Clear();
+
+        facade.SendNotification("Tick");
+        facade.SendNotification("Tick");
+
+        Assert.Equal(["First heard Tick", "Late registered", "First heard Tick", "Late heard Tick"], journal);
+    }
+
+    [Fact]
+    public void MediatorRemovedAndRegisteredAgainDuringADispatchDoesNotHearThatNotification()
+    {
+        var second = new Recorder("Second", journal, ["Tick"]);
+        facade.RegisterMediator(new Recorder("First", journal, ["Tick"])
+        {
+            OnNotification = (f, _) =>
+            {
+                f.RemoveMediator("Second");
+                f.RegisterMediator(second);
+            },
+        });
+        facade.RegisterMediator(second);
+        journal.Clear();
+
+        facade.SendNotification("Tick");
+
+        Assert.Equal(["First heard Tick", "Second removed", "Second registered"], journal);
+    }
+
+    [Fact]
+    public void HandlerMaySendAgainAndTheInnerDispatchCompletesFirst()
+    {
+        facade.RegisterMediator(new Recorder("First", journal, ["Outer", "Inner"])
+        {
+            OnNotification = (f, n) =>
+            {
+                if (n.Name == "Outer") f.SendNotification("Inner");
+            },
+        });
+        facade.RegisterMediator(new Recorder("Second", journal, ["Outer", "Inner"]));
+        journal.Clear();
+
+        facade.SendNotification("Outer");
+
+        Assert.Equal(["First heard Outer", "First heard Inner", "Second heard Inner", "Second heard Outer"], journal);
+    }
+
+    [Fact]
+    public void MediatorUnderATakenNameReplacesTheFirstWhichHearsNothingMore()
+    {
+        var first = new Recorder("Hud", journal, ["Tick"]);
+        facade.RegisterMediator(first);
+        facade.RegisterMediator(new Recorder("Hud", journal, ["Tick"]) { Label = "Hud 2" });
+
+        facade.SendNotification("Tick");
+
+        Assert.Equal(["Hud registered", "Hud removed", "Hud 2 registered", "Hud 2 heard Tick"], journal);
+        Assert.Null(first.Facade);
+        Assert.NotSame(first, facade.RetrieveMediator("Hud"));
+    }
+
+    [Fact]
+    public void RemoveMediatorReturnsItRunsItsOnRemoveAndStopsItsNotifications()
+    {
+        var mediator = new Recorder("Hud", journal, ["Tick"]);
+        facade.RegisterMediator(mediator);
+        Assert.Same(facade, mediator.Facade);
+
+        Assert.Same(mediator, facade.RemoveMediator("Hud"));
+        Assert.Null(facade.RemoveMediator("Hud"));
+        facade.SendNotification("Tick");
+
+        Assert.Equal(["Hud registered", "Hud removed"], journal);
+        Assert.False(facade.HasMediator("Hud"));
+        Assert.Null(facade.RetrieveMediator("Hud"));
+        Assert.Null(mediator.Facade);
+    }
+
+    [Fact]
+    public void ProxiesAreRegisteredRetrievedAndRemovedByName()
+    {
+        var events = new List<string>();
+        var proxy = new RecordingProxy("Player", 42, events);
+        facade.RegisterProxy(proxy);
+
+        Assert.True(facade.HasProxy("Player"));
+        Assert.Same(proxy, facade.RetrieveProxy("Player"));
+        Assert.Equal(42, facade.RetrieveProxy("Player")!.Data);
+        Assert.Same(facade, proxy.Facade);
+        Assert.Null(facade.RetrieveProxy("Missing"));
+
+        var replacement = new RecordingProxy("Player", 7, events);
+        facade.RegisterProxy(replacement);
+        Assert.Same(replacement, facade.RemoveProxy("Player"));
+
+        Assert.Equal(["Player 42 registered", "Player 42 removed", "Player 7 registered", "Player 7 removed"], events);
+        Assert.False(facade.HasProxy("Player"));
+        Assert.Null(facade.RemoveProxy("Player"));
+        Assert.Null(proxy.Facade);
+    }
+
+    [Fact]
+    public void FacadesOfDifferentKeysKeepTheirMediatorsApart()
+    {
+        facade.RegisterMediator(new Recorder("Hud", journal, ["Tick"]));
+        journal.Clear();
+
+        Facade.GetInstance("other").SendNotification("Tick");
+
+        Assert.Empty(journal);
+        Assert.False(Facade.GetInstance("other").HasMediator("Hud"));
+    }
+
+    private sealed class Recorder(string name, List<string> journal, string[] interests) : Mediator(name)
+    {
+        public string Label { get; init; } = name;
+
+        public Action<Facade, INotification>? OnNotification { get; init; }
+
+        public override string[] ListNotificationInterests() => interests;
+
+        public override void HandleNotification(INotification notification)
+        {
+            journal.Add($"{Label} heard {notification.Name}");
+            OnNotification?.Invoke(Facade!, notification);
+        }
+
+        public override void OnRegister() => journal.Add($"{Label} registered");
+
+        public override void OnRemove() => journal.Add($"{Label} removed");
+    }
+
+    private sealed class CountingCommand : ICommand
+    {
+        public List<(object?, string?)> Executed { get; } = new();
+
+        public void Execute(INotification notification) => Executed.Add((notification.Body, notification.Type));
+    }
+
+    private sealed class ActionCommand(Action action) : ICommand
+    {
+        public void Execute(INotification notification) => action();
+    }
+
+    private sealed class RecordingProxy(string name, object data, List<string> events) : Proxy(name, data)
+    {
+        public override void OnRegister() => events.Add($"{ProxyName} {Data} registered");
+
+        public override void OnRemove() => events.Add($"{ProxyName} {Data} removed");
+    }
+}

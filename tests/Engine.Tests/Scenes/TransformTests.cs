@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Scenes;
+
+public sealed class TransformTests : HostFixture
+{
+    private const float Tolerance = 1e-4f;
+
+    /// <summary>grandparent (moved, turned about y, scaled 2) / parent (moved, turned about x, scaled 0.5) / child.</summary>
+    private readonly Transform grandparent;
+    private readonly Transform parent;
+    private readonly Transform child;
+
+    public TransformTests()
+    {
+        grandparent = new SceneObject("grandparent").Transform;
+        grandparent.LocalPosition = new Vector3(10, 0, 0);
+        grandparent.LocalRotation = Rotations.FromEuler(0, 90, 0);
+        grandparent.LocalScale = new Vector3(2);
+        parent = new SceneObject("parent", grandparent).Transform;
+        parent.LocalPosition = new Vector3(0, 0, 1);
+        parent.LocalRotation = Rotations.FromEuler(90, 0, 0);
+        parent.LocalScale = new Vector3(0.5f);
+        child = new SceneObject("child", parent).Transform;
+        child.LocalPosition = new Vector3(0, 2, 0);
+        child.LocalRotation = Rotations.FromEuler(0, 0, 30);
+        child.LocalScale = new Vector3(3, 1, 1);
+    }
+
+    [Fact]
+    public void WorldValuesComposeThroughTheTurnedAndScaledParents()
+    {
+        // parent sits 1 forward of the grandparent, doubled and turned to +x: (12, 0, 0).
+        AssertClose(new Vector3(12, 0, 0), parent.Position);
+        // child sits 2 up in the parent, at scale 2 * 0.5; the parent's x turn takes up to +z, the y turn takes +z to +x.
+        AssertClose(new Vector3(14, 0, 0), child.Position);
+        AssertClose(new Vector3(3, 1, 1), child.LossyScale);
+        AssertClose(Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(90, 90, 30)), child.Forward);
+        AssertSameRotation(Rotations.FromEuler(90, 90, 30), child.Rotation);
+    }
+
+    [Fact]
+    public void WorldValuesMatchTheProductOfTheLocalMatrices()
+    {
+        var expected = LocalMatrix(child) * LocalMatrix(parent) * LocalMatrix(grandparent);
+
+        AssertClose(Vector3.Transform(Vector3.Zero, expected), child.Position);
+        AssertClose(Vector3.Transform(new Vector3(1, 2, 3), expected), child.TransformPoint(new Vector3(1, 2, 3)));
+        AssertClose(Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, expected)), child.Forward);
+        AssertClose(Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, expected)), child.Up);
+        AssertClose(new Vector3(1, 2, 3), child.InverseTransformPoint(child.TransformPoint(new Vector3(1, 2, 3))));
+    }
+
+    [Fact]
+    public void SettingTheWorldValuesBackLeavesTheLocalOnes()
+    {
+        var localPosition = child.LocalPosition;
+        var localRotation = child.LocalRotation;
+
+        child.Position = child.Position;
+        child.Rotation = child.Rotation;
+
+        AssertClose(localPosition, child.LocalPosition);
+        AssertSameRotation(localRotation, child.LocalRotation);
+    }
+
+    [Fact]
+    public void SettingWorldValuesPlacesTheObjectThereWhateverItsParents()
+    {
+        var rotation = Rotations.FromEuler(10, 20, 30);
+
+        child.Position = new Vector3(-3, 4, 5);
+        child.Rotation = rotation;
+
+        AssertClose(new Vector3(-3, 4, 5), child.Position);
+        AssertSameRotation(rotation, child.Rotation);
+        AssertClose(new Vector3(10, 20, 30), child.EulerAngles);
+    }
+
+    [Fact]
+    public void SetParentKeepingWorldPlacementLeavesPositionRotationAndScale()
+    {
+        var moved = new SceneObject("moved").Transform;
+        moved.LocalPosition = new Vector3(1, 2, 3);
+        moved.LocalRotation = Rotations.FromEuler(0, 45, 0);
+        moved.LocalScale = new Vector3(4);
+
+        moved.SetParent(parent);
+
+        Assert.Same(parent, moved.Parent);
+        Assert.Contains(moved, parent.Children);
+        Assert.DoesNotContain(moved.SceneObject, Host.World.Roots);
+        AssertClose(new Vector3(1, 2, 3), moved.Position);
+        AssertSameRotation(Rotations.FromEuler(0, 45, 0), moved.Rotation);
+        AssertClose(new Vector3(4), moved.LossyScale);
+
+        moved.SetParent(null);
+
+        Assert.Null(moved.Parent);
+        Assert.Contains(moved.SceneObject, Host.World.Roots);
+        AssertClose(new Vector3(1, 2, 3), moved.LocalPosition);
+        AssertClose(new Vector3(4), moved.LocalScale);
+    }
+
+    [Fact]
+    public void SetParentWithoutKeepingWorldPlacementKeepsTheLocalValues()
+    {
+        child.SetParent(grandparent, keepWorldPlacement: false);
+
+        Assert.DoesNotContain(child, parent.Children);
+        AssertClose(new Vector3(0, 2, 0), child.LocalPosition);
+        // 2 up in the grandparent, doubled: (10, 4, 0).
+        AssertClose(new Vector3(10, 4, 0), child.Position);
+        AssertClose(new Vector3(6, 2, 2), child.LossyScale);
+    }
+
+    [Fact]
+    public void SetParentRefusesACycleAndLeavesTheHierarchyAsItWas()
+    {
+        Assert.Throws<InvalidOperationException>(() => grandparent.SetParent(child));
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(parent));
+
+        Assert.Null(grandparent.Parent);
+        Assert.Same(grandparent, parent.Parent);
+        Assert.Same(parent, child.Parent);
+        Assert.Contains(grandparent.SceneObject, Host.World.Roots);
+    }
+
+    [Fact]
+    public void SetParentUnderAnInactiveParentDisablesAndBackEnables()
+    {
+        var journal = new List<string>();
+        var moved = new SceneObject("moved");
+        moved.AddComponent(new Probe(journal, "A"));
+        parent.SceneObject.SetActive(false);
+        journal.Clear();
+
+        moved.Transform.SetParent(parent);
+        Assert.False(moved.ActiveInHierarchy);
+        moved.Transform.SetParent(null);
+
+        Assert.Equal(["A.Disabled", "A.Enabled"], journal);
+    }
+
+    private static Matrix4x4 LocalMatrix(Transform t) =>
+        Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
+
+    /// <summary>Same rotation when it takes each axis to the same place (q and -q are the same rotation).</summary>
+    internal static void AssertSameRotation(Quaternion expected, Quaternion actual, float tolerance = Tolerance)
+    {
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+        {
+            var distance = Vector3.Distance(Vector3.Transform(axis, expected), Vector3.Transform(axis, actual));
+            Assert.True(distance < tolerance, $"expected {expected}, got {actual}: {axis} lands {distance} apart");
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using Engine.Scenes;
+using Engine.Tests.Support;
+using Engine.Time;
+using Engine.Tweens;
+
+namespace Engine.Tests.Tweens;
+
+public sealed class SequenceTests : HostFixture
+{
+    private readonly List<string> journal = new();
+
+    [Theory]
+    [InlineData("before the first frame")]
+    [InlineData("update")]
+    [InlineData("late update")]
+    public void ZeroIntervalCallbackRunsAtTheNextFramesUpdateNeverInsideTheBuildingCall(string builtIn)
+    {
+        var builder = new Probe(journal, "Builder");
+        new SceneObject("builder").AddComponent(builder);
+        if (builtIn == "before the first frame") Build();
+        else Host.RunFrame();
+        if (builtIn == "update") builder.WhenUpdated = _ => Build();
+        if (builtIn == "late update") builder.WhenLateUpdated = _ => Build();
+        Host.RunFrame();
+        builder.WhenUpdated = builder.WhenLateUpdated = null;
+
+        Host.RunFrame();
+
+        var frames = journal.Where(e => !e.EndsWith("Started", StringComparison.Ordinal)).ToList().WithoutPhysics();
+        var built = frames.Single(e => e.StartsWith("built", StringComparison.Ordinal));
+        var callback = frames.Single(e => e.StartsWith("callback", StringComparison.Ordinal));
+        Assert.Equal(int.Parse(built["built ".Length..]) + 1, int.Parse(callback["callback ".Length..]));
+        var callbackAt = frames.IndexOf(callback);
+        Assert.Equal("Builder.Update", frames[callbackAt - 1]);
+        Assert.Equal("Builder.LateUpdate", frames[callbackAt + 1]);
+
+        void Build()
+        {
+            TweenRunner.Sequence().AppendInterval(0).AppendCallback(() => journal.Add($"callback {Clock.FrameCount}"));
+            Assert.DoesNotContain(journal, e => e.StartsWith("callback", StringComparison.Ordinal));
+            journal.Add($"built {Clock.FrameCount}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 4)]
+    [InlineData(0.5f, 8)]
+    public void IntervalsRunInGameTime(float timeScale, int framesUntilCallback)
+    {
+        Host.FrameSeconds = 0.25f;
+        Clock.TimeScale = timeScale;
+        var sequence = TweenRunner.Sequence().AppendInterval(0.5f).AppendInterval(0.5f).AppendCallback(() => journal.Add("done"));
+
+        Host.RunFrames(framesUntilCallback - 1);
+        Assert.Empty(journal);
+        Host.RunFrame();
+
+        Assert.Equal(["done"], journal);
+        Assert.True(sequence.IsComplete);
+        Assert.False(sequence.IsActive);
+    }
+
+    [Fact]
+    public void FrozenTimeHoldsAnInterval()
+    {
+        Clock.TimeScale = 0f;
+        TweenRunner.Sequence().AppendInterval(0.1f).AppendCallback(() => journal.Add("done"));
+
+        Host.RunFrames(60);
+
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void CallbacksBetweenIntervalsRunInOrderAndLeftOverTimeCarriesOn()
+    {
+        Host.FrameSeconds = 0.25f;
+        TweenRunner.Sequence()
+            .AppendCallback(() => journal.Add($"a {Clock.FrameCount}"))
+            .AppendInterval(0.1f)
+            .AppendCallback(() => journal.Add($"b {Clock.FrameCount}"))
+            .AppendInterval(0.3f)
+            .AppendCallback(() => journal.Add($"c {Clock.FrameCount}"));
+
+        Host.RunFrames(3);
+
+        // 0.1 s is over inside frame 1, and its 0.15 s left over plus frame 2's 0.25 s cover the 0.3 s.
+        Assert.Equal(["a 1", "b 1", "c 2"], journal);
+    }
+
+    [Fact]
+    public void KillCancelsTheRemainingSteps()
+    {
+        Host.FrameSeconds = 0.25f;
+        var killed = TweenRunner.Sequence().AppendCallback(() => journal.Add("first")).AppendInterval(1).AppendCallback(() => journal.Add("never"));
+        var selfKilling = TweenRunner.Sequence();
+        selfKilling.AppendCallback(selfKilling.Kill).AppendCallback(() => journal.Add("never either"));
+        Host.RunFrame();
+
+        killed.Kill();
+        Host.RunFrames(8);
+
+        Assert.Equal(["first"], journal);
+        Assert.False(killed.IsActive);
+        Assert.False(killed.IsComplete);
+        Assert.Equal(0, TweenRunner.ActiveCount);
+    }
+
+    [Fact]
+    public void ThrowingCallbackIsLoggedAndEndsOnlyItsSequence()
+    {
+        var failing = TweenRunner.Sequence().AppendCallback(() => throw new InvalidOperationException("tween failure")).AppendCallback(() => journal.Add("never"));
+        TweenRunner.Sequence().AppendCallback(() => journal.Add("other"));
+
+        Host.RunFrames(2);
+
+        Assert.Equal(["other"], journal);
+        Assert.False(failing.IsActive);
+        var error = Assert.Single(Errors);
+        Assert.Contains("tween failure", error);
+        Assert.Contains(" at ", error);
+    }
+}
