@@ -90,10 +90,10 @@ public static class SkeletonDataReader
 
     private static SkeletonData Create(int frameWidth, int frameHeight, int columns, int frameCount, float frameRate, float scale)
     {
-        if (frameWidth <= 0 || frameHeight <= 0) throw new InvalidDataException($"Skeleton frames of {frameWidth} x {frameHeight} pixels cannot be drawn.");
+        if (frameWidth <= 0 || frameHeight <= 0) throw new InvalidDataException($"Skeleton data has frames of {frameWidth} x {frameHeight} pixels, which cannot be drawn.");
         if (columns <= 0 || frameCount <= 0) throw new InvalidDataException($"Skeleton data needs frames and columns, not {frameCount} and {columns}.");
-        if (!float.IsFinite(frameRate) || frameRate <= 0) throw new InvalidDataException($"Skeleton frame rate {frameRate} is not a positive number.");
-        if (!float.IsFinite(scale) || scale <= 0) throw new InvalidDataException($"Skeleton scale {scale} is not a positive number.");
+        if (!float.IsFinite(frameRate) || frameRate <= 0) throw new InvalidDataException($"Skeleton data has the frame rate {frameRate}, not a positive number.");
+        if (!float.IsFinite(scale) || scale <= 0) throw new InvalidDataException($"Skeleton data cannot be read at the scale {scale}, not a positive number.");
         return new SkeletonData(frameWidth, frameHeight, columns, frameCount, frameRate, scale);
     }
 
