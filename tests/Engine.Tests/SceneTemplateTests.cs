@@ -164,6 +164,7 @@ public sealed class SceneTemplateTests : IDisposable
     [InlineData("Private", "1")]
     [InlineData("Nested", "{}")]
     [InlineData("Texture", "\"texture/x\"")]
+    [InlineData("Checked", "-1")]
     public void ABadFieldIsReportedAndTheOthersAreSet(string field, string json)
     {
         using var errors = new ErrorLines();
@@ -274,6 +275,7 @@ public sealed class SceneTemplateTests : IDisposable
     [InlineData("{ \"name\": \"A\", \"rotation\": [1, 2] }")]
     [InlineData("{ \"name\": \"A\", \"position\": \"up\" }")]
     [InlineData("{ \"name\": \"A\", \"nmae\": \"typo\" }")]
+    [InlineData("{ \"name\": \"A\", \"name\": \"B\" }")]
     public void TextThatIsNoTemplateParsesToNullWithOneErrorLine(string json)
     {
         using var errors = new ErrorLines();
@@ -352,6 +354,12 @@ public sealed class SceneTemplateTests : IDisposable
         public Texture2D? Texture;
         public Sprite? Image { get; set; }
         public string Title { get; set; } = "";
+
+        public int Checked
+        {
+            get;
+            set => field = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "below 0");
+        }
         public int ReadOnly { get; } = 1;
         public Dictionary<string, int> Nested = new();
         private int Private = 0;

@@ -40,16 +40,19 @@ internal static class TemplateJson
     /// <summary>The root node of a template's JSON; <see cref="InvalidDataException"/> names where it is wrong.</summary>
     public static TemplateNode Read(string json)
     {
-        JsonNode? root;
         try
         {
-            root = JsonNode.Parse(json, documentOptions: documentOptions);
+            return ReadNode(JsonNode.Parse(json, documentOptions: documentOptions), "root");
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"not valid JSON: {e.Message}", e);
         }
-        return ReadNode(root, "root");
+        catch (ArgumentException e)
+        {
+            // A JSON object that names the same entry twice.
+            throw new InvalidDataException(e.Message, e);
+        }
     }
 
     public static string Write(TemplateNode root) => WriteNode(root).ToJsonString(writeOptions);

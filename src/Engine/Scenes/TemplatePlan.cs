@@ -175,9 +175,17 @@ internal sealed class TemplatePlan
 
         public void Apply(Component component, AssetResolver? resolver, string where)
         {
-            if (assetPath != null) set(component, Resolve(resolver, where));
-            else if (perInstanceValue != null) set(component, perInstanceValue.Deserialize(type, TemplateJson.FieldOptions));
-            else set(component, sharedValue);
+            var value = assetPath != null ? Resolve(resolver, where)
+                : perInstanceValue != null ? perInstanceValue.Deserialize(type, TemplateJson.FieldOptions)
+                : sharedValue;
+            try
+            {
+                set(component, value);
+            }
+            catch (TargetInvocationException e)
+            {
+                Log.Error($"{where}.{name}: setting it failed: {e.InnerException?.Message}");
+            }
         }
 
         public Asset? ResolveIfOf(Type wanted, AssetResolver? resolver, string where) =>
