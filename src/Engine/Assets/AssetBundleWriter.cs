@@ -15,7 +15,7 @@ public sealed class AssetBundleWriter(AssetNaming naming = AssetNaming.LastSegme
     /// <summary>Adds an asset already in its stored form (template JSON, WAV, our texture format, text).</summary>
     public AssetBundleWriter Add(string assetPath, AssetKind kind, byte[] data)
     {
-        if (kind == AssetKind.Any) throw new ArgumentException("Any is not a stored kind.", nameof(kind));
+        if (kind == AssetKind.Any || !Enum.IsDefined(kind)) throw new ArgumentException($"{kind} is not a stored kind.", nameof(kind));
         items.Add(Checked(new Item(NameFor(assetPath), kind, data, null)));
         return this;
     }
