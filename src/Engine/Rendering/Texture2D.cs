@@ -1,9 +1,24 @@
+using Engine.Assets;
+
 namespace Engine.Rendering;
 
-/// <summary>A picture of a given size in pixels; the host owns its pixels.</summary>
-public sealed class Texture2D(int width, int height)
+/// <summary>A 2D image: RGBA8 pixels, four bytes each, rows from the top one down.</summary>
+public sealed class Texture2D : Asset
 {
-    public int Width { get; } = width;
+    public Texture2D(int width, int height, byte[] pixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException($"A texture needs a positive size, not {width} x {height}.");
+        if (pixels.Length != (long)width * height * 4)
+            throw new ArgumentException($"A {width} x {height} texture holds {(long)width * height * 4} bytes, not {pixels.Length}.");
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
 
-    public int Height { get; } = height;
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Row-major RGBA8, top row first.</summary>
+    public byte[] Pixels { get; }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Drawing;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Logging;
@@ -286,8 +285,8 @@ public sealed class ExtensionTests : IDisposable
         var plain = new SceneObject("plain");
         var drawn = new SceneObject("drawn");
         var renderer = drawn.AddComponent<SpriteRenderer>();
-        var texture = new Texture2D(64, 32);
-        var sprite = new Sprite(texture, new RectangleF(8, 8, 16, 16), Vector2.Zero);
+        var texture = new Texture2D(64, 32, new byte[64 * 32 * 4]);
+        var sprite = new Sprite(texture, new PixelRect(8, 8, 16, 16), Vector2.Zero);
 
         Assert.Null(plain.ReplaceSprite(sprite));
         Assert.Null(plain.ReplaceTexture2D(texture));
@@ -296,7 +295,7 @@ public sealed class ExtensionTests : IDisposable
         Assert.Same(sprite, renderer.Sprite);
         Assert.Same(drawn, drawn.ReplaceTexture2D(texture));
         Assert.Same(texture, renderer.Sprite!.Texture);
-        Assert.Equal(new RectangleF(0, 0, 64, 32), renderer.Sprite.Rect);
+        Assert.Equal(new PixelRect(0, 0, 64, 32), renderer.Sprite.Rect);
         Assert.Equal(new Vector2(0.5f, 0.5f), renderer.Sprite.Pivot);
     }
 

@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -49,7 +48,7 @@ public static class GameObjectExtension
 
     /// <summary>Gives the object's sprite renderer a sprite of the whole texture, pivot at its centre; null when it has none.</summary>
     public static SceneObject? ReplaceTexture2D(this SceneObject sceneObject, Texture2D texture) =>
-        sceneObject.ReplaceSprite(new Sprite(texture, new RectangleF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f)));
+        sceneObject.ReplaceSprite(new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f)));
 
     /// <summary>Sets <paramref name="flags"/> on the object and every descendant.</summary>
     public static void SetHideFlagsRecursively(this SceneObject? sceneObject, HideFlags flags)

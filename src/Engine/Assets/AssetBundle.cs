@@ -1,0 +1,163 @@
+using System.IO.Compression;
+using System.Text.Json;
+using Engine.Logging;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// A loaded bundle file (see <see cref="BundleFormat"/>): assets looked up by name and kind, each decoded on
+/// its first load and kept until the bundle is unloaded.
+/// </summary>
+public sealed class AssetBundle
+{
+    private readonly BundleFormat.ManifestAsset[] assets;
+    private readonly Dictionary<string, int>[] indexByKind;
+    private ZipArchive? archive;
+    private Asset?[] decoded;
+    private bool[] failed;
+
+    private AssetBundle(string name, ZipArchive archive, BundleFormat.ManifestAsset[] assets, Dictionary<string, int>[] indexByKind)
+    {
+        Name = name;
+        this.archive = archive;
+        this.assets = assets;
+        this.indexByKind = indexByKind;
+        decoded = new Asset?[assets.Length];
+        failed = new bool[assets.Length];
+    }
+
+    /// <summary>The bundle's file name.</summary>
+    public string Name { get; }
+
+    public bool IsUnloaded => archive == null;
+
+    /// <summary>An asset's name in its bundle: the lower-case part of its path after the last "/".</summary>
+    public static string NameOf(string assetPath) => assetPath[(assetPath.LastIndexOf('/') + 1)..].ToLowerInvariant();
+
+    /// <summary>The bundle in the file, or null (and one error line) when it is missing or not a readable bundle.</summary>
+    public static AssetBundle? LoadFromFile(string fullPath)
+    {
+        try
+        {
+            return Open(Path.GetFileName(fullPath), File.ReadAllBytes(fullPath));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or JsonException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"AssetBundle file {fullPath} cannot be loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Loads the file in a later frame; reading the request's result before then loads it at once.</summary>
+    public static LoadRequest<AssetBundle> LoadFromFileAsync(string fullPath) => new(() => LoadFromFile(fullPath));
+
+    /// <summary>
+    /// The asset of that name (any letter case) and kind, or null when the bundle has none or it cannot be read
+    /// (one error line the first time). <see cref="AssetKind.Any"/> takes the first asset of that name.
+    /// </summary>
+    public Asset? LoadAsset(string name, AssetKind kind)
+    {
+        if (archive == null)
+        {
+            Log.Error($"AssetBundle {Name} is unloaded; {name} cannot be loaded from it");
+            return null;
+        }
+        return indexByKind[(int)kind].TryGetValue(name, out var index) ? Decode(index) : null;
+    }
+
+    /// <summary>Loads the asset in a later frame; reading the request's result before then loads it at once.</summary>
+    public LoadRequest<Asset> LoadAssetAsync(string name, AssetKind kind) => new(() => LoadAsset(name, kind));
+
+    /// <summary>The names of the bundle's assets, in the order of its manifest.</summary>
+    public string[] GetAllAssetNames() => Array.ConvertAll(assets, a => a.Name);
+
+    /// <summary>Every asset that can be read, in the order of the manifest.</summary>
+    public List<Asset> LoadAllAssets()
+    {
+        var all = new List<Asset>(assets.Length);
+        if (archive == null) return all;
+        for (var i = 0; i < assets.Length; i++)
+        {
+            if (Decode(i) is { } asset) all.Add(asset);
+        }
+        return all;
+    }
+
+    /// <summary>Closes the bundle. With <paramref name="unloadAllLoadedObjects"/> the assets loaded from it are marked unloaded too.</summary>
+    public void Unload(bool unloadAllLoadedObjects)
+    {
+        if (archive == null) return;
+        if (unloadAllLoadedObjects)
+        {
+            foreach (var asset in decoded)
+            {
+                if (asset != null) asset.IsUnloaded = true;
+            }
+        }
+        archive.Dispose();
+        archive = null;
+        decoded = [];
+        failed = [];
+    }
+
+    private static AssetBundle Open(string name, byte[] file)
+    {
+        var archive = new ZipArchive(new MemoryStream(file, writable: false), ZipArchiveMode.Read);
+        try
+        {
+            var manifestEntry = archive.GetEntry(BundleFormat.ManifestEntryName) ?? throw new InvalidDataException("it has no manifest");
+            var manifest = JsonSerializer.Deserialize<BundleFormat.Manifest>(ReadEntry(manifestEntry), BundleFormat.JsonOptions)
+                ?? throw new InvalidDataException("its manifest is empty");
+            var assets = manifest.Assets.ToArray();
+            var indexByKind = new Dictionary<string, int>[Enum.GetValues<AssetKind>().Length];
+            for (var k = 0; k < indexByKind.Length; k++) indexByKind[k] = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+            for (var i = 0; i < assets.Length; i++)
+            {
+                var asset = assets[i] ?? throw new InvalidDataException($"manifest asset {i} is null");
+                if (string.IsNullOrEmpty(asset.Name)) throw new InvalidDataException($"manifest asset {i} has no name");
+                if (asset.Kind == AssetKind.Any || !Enum.IsDefined(asset.Kind)) throw new InvalidDataException($"manifest asset {asset.Name} has no stored kind");
+                if (archive.GetEntry(asset.Entry) == null) throw new InvalidDataException($"the entry {asset.Entry} of {asset.Name} is missing");
+                if (!indexByKind[(int)asset.Kind].TryAdd(asset.Name, i))
+                {
+                    Log.Error($"AssetBundle {name}: a second {asset.Kind} named {asset.Name} is left out");
+                    continue;
+                }
+                indexByKind[(int)AssetKind.Any].TryAdd(asset.Name, i);
+            }
+            return new AssetBundle(name, archive, assets, indexByKind);
+        }
+        catch
+        {
+            archive.Dispose();
+            throw;
+        }
+    }
+
+    private Asset? Decode(int index)
+    {
+        if (decoded[index] is { } done) return done;
+        if (failed[index]) return null;
+        var entry = assets[index];
+        try
+        {
+            var asset = BundleFormat.Decode(entry.Kind, entry.Name, ReadEntry(archive!.GetEntry(entry.Entry)!), LoadAsset);
+            asset.Name = entry.Name;
+            decoded[index] = asset;
+            return asset;
+        }
+        catch (Exception e) when (e is InvalidDataException or JsonException or IOException)
+        {
+            failed[index] = true;
+            Log.Error($"AssetBundle {Name}: {entry.Kind} {entry.Name} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private static byte[] ReadEntry(ZipArchiveEntry entry)
+    {
+        using var stream = entry.Open();
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return bytes.ToArray();
+    }
+}

@@ -1,0 +1,29 @@
+namespace Engine.Assets;
+
+/// <summary>
+/// What an asset is. The game derives the kind from the root of an asset path ("prefab" template,
+/// "sprite", "texture", "audio", "shader", "scriptableobject" data, anything else <see cref="Any"/>).
+/// </summary>
+public enum AssetKind
+{
+    /// <summary>In a lookup: the first asset of that name, whatever its kind. Never a stored kind.</summary>
+    Any,
+    Template,
+    Sprite,
+    Texture,
+    AudioClip,
+    Shader,
+    Data,
+    Text,
+    SkeletonData,
+}
+
+/// <summary>How a bundle writer names the assets it is given by path.</summary>
+public enum AssetNaming
+{
+    /// <summary>The lower-case last segment of the path: the rule of the game's asset bundles.</summary>
+    LastSegment,
+
+    /// <summary>The whole path, lower case: the built-in resources, which are looked up by full path.</summary>
+    FullPath,
+}

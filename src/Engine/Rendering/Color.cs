@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace Engine.Rendering;
+
+/// <summary>A colour with alpha, each channel 0 to 1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    public static readonly Color White = new(1f, 1f, 1f);
+
+    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (alpha 1 when absent).</summary>
+    public static bool TryParseHex(string? text, out Color color)
+    {
+        color = default;
+        if (text is not { Length: 7 or 9 } || text[0] != '#') return false;
+        if (!uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value)) return false;
+        if (text.Length == 7) value = (value << 8) | 0xFF;
+        color = new Color((value >> 24) / 255f, ((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f);
+        return true;
+    }
+}

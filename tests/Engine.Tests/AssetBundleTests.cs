@@ -1,0 +1,377 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Text;
+using Engine.Assets;
+using Engine.Audio;
+using Engine.Files;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Skeletons;
+
+namespace Engine.Tests;
+
+public sealed class AssetBundleTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("ravok-bundles-").FullName;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void EveryKindSurvivesTheRoundTrip()
+    {
+        var path = WriteEveryKind();
+        using var errors = new ErrorLines();
+
+        var bundle = AssetBundle.LoadFromFile(path)!;
+
+        var texture = Assert.IsType<Texture2D>(bundle.LoadAsset("icon_gold", AssetKind.Texture));
+        Assert.Equal((2, 3), (texture.Width, texture.Height));
+        Assert.Equal(Pixels(2, 3), texture.Pixels);
+        Assert.Equal("icon_gold", texture.Name);
+
+        var sprite = Assert.IsType<Sprite>(bundle.LoadAsset("icon_gold", AssetKind.Sprite));
+        Assert.Same(texture, sprite.Texture);
+        Assert.Equal(new PixelRect(1, 1, 1, 2), sprite.Rect);
+        Assert.Equal(new Vector2(0.25f, 1f), sprite.Pivot);
+
+        var clip = Assert.IsType<AudioClip>(bundle.LoadAsset("shot", AssetKind.AudioClip));
+        Assert.Equal((2, 8000, 3), (clip.Channels, clip.SampleRate, clip.SampleCount));
+        Assert.Equal(new short[] { 0, -1, short.MaxValue, short.MinValue, 7, -7 }, clip.Samples);
+        Assert.Equal(3f / 8000f, clip.Length);
+
+        var template = Assert.IsType<SceneTemplate>(bundle.LoadAsset("carloading", AssetKind.Template));
+        Assert.Equal("CarLoading", template.Root.Name);
+        Assert.Equal("Body", Assert.Single(template.Root.Children).Name);
+
+        Assert.Equal("void main() {}", Assert.IsType<Shader>(bundle.LoadAsset("gray", AssetKind.Shader)).Source);
+        Assert.Equal("{\"tips\":[\"余额不足\"]}", Assert.IsType<DataAsset>(bundle.LoadAsset("gamemessageso", AssetKind.Data)).Text);
+        var text = Assert.IsType<TextAsset>(bundle.LoadAsset("weapon_value", AssetKind.Text));
+        Assert.Equal("[1,2]", text.Text);
+        Assert.Equal("[1,2]"u8.ToArray(), text.Bytes);
+
+        var skeleton = Assert.IsType<SkeletonDataAsset>(bundle.LoadAsset("nowloading", AssetKind.SkeletonData));
+        Assert.Same(bundle.LoadAsset("nowloading.skel", AssetKind.Text), skeleton.SkeletonDataFile);
+        Assert.Same(texture, skeleton.Texture);
+        Assert.Equal(0.5f, skeleton.Scale);
+        Assert.True(skeleton.IsBinary);
+        Assert.Equal(4, skeleton.GetSkeletonData()!.FrameCount);
+
+        Assert.Empty(errors.Lines);
+    }
+
+    [Fact]
+    public void EachAssetIsDecodedOncePerBundleLoad()
+    {
+        var path = WriteEveryKind();
+        var bundle = AssetBundle.LoadFromFile(path)!;
+        Assert.Same(bundle.LoadAsset("carloading", AssetKind.Template), bundle.LoadAsset("CarLoading", AssetKind.Template));
+
+        var reloaded = AssetBundle.LoadFromFile(path)!;
+        Assert.NotSame(bundle.LoadAsset("carloading", AssetKind.Template), reloaded.LoadAsset("carloading", AssetKind.Template));
+    }
+
+    [Fact]
+    public void LookupIsByNameInAnyCasePlusKind()
+    {
+        var bundle = AssetBundle.LoadFromFile(WriteEveryKind())!;
+        using var errors = new ErrorLines();
+
+        Assert.IsType<Sprite>(bundle.LoadAsset("ICON_Gold", AssetKind.Sprite));
+        Assert.IsType<Texture2D>(bundle.LoadAsset("icon_gold", AssetKind.Texture));
+        // Any takes the first of that name in the manifest: the texture was added first.
+        Assert.IsType<Texture2D>(bundle.LoadAsset("icon_gold", AssetKind.Any));
+        Assert.IsType<TextAsset>(bundle.LoadAsset("weapon_value", AssetKind.Any));
+        Assert.Null(bundle.LoadAsset("icon_gold", AssetKind.AudioClip));
+        Assert.Null(bundle.LoadAsset("nothing", AssetKind.Any));
+        // A missing asset is the caller's to report.
+        Assert.Empty(errors.Lines);
+    }
+
+    [Fact]
+    public void NamesAndAllAssetsFollowTheManifest()
+    {
+        var bundle = AssetBundle.LoadFromFile(WriteEveryKind())!;
+
+        Assert.Equal(
+            ["icon_gold", "icon_gold", "shot", "carloading", "gray", "gamemessageso", "weapon_value", "nowloading.skel", "nowloading"],
+            bundle.GetAllAssetNames());
+        var all = bundle.LoadAllAssets();
+        Assert.Equal(9, all.Count);
+        Assert.Same(bundle.LoadAsset("shot", AssetKind.AudioClip), all[2]);
+    }
+
+    public static TheoryData<string> BrokenFiles => new() { "missing", "empty", "not a zip", "truncated", "no manifest", "manifest not JSON", "manifest without assets", "unknown kind", "kind any", "entry missing" };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void ABrokenBundleFileLoadsAsNullWithOneErrorLine(string broken)
+    {
+        var path = Path.Combine(folder, "broken.bundle");
+        var good = File.ReadAllBytes(WriteEveryKind());
+        var bytes = broken switch
+        {
+            "missing" => null,
+            "empty" => [],
+            "not a zip" => Encoding.UTF8.GetBytes("{\"assets\": []}"),
+            "truncated" => good[..(good.Length / 2)],
+            "no manifest" => Zip(("data/0", "x")),
+            "manifest not JSON" => Zip(("manifest.json", "{\"assets\": [")),
+            "manifest without assets" => Zip(("manifest.json", "{}")),
+            "unknown kind" => Zip(("manifest.json", "{\"assets\":[{\"name\":\"a\",\"kind\":\"mesh\",\"entry\":\"data/0\"}]}"), ("data/0", "x")),
+            "kind any" => Zip(("manifest.json", "{\"assets\":[{\"name\":\"a\",\"kind\":\"any\",\"entry\":\"data/0\"}]}"), ("data/0", "x")),
+            "entry missing" => Zip(("manifest.json", "{\"assets\":[{\"name\":\"a\",\"kind\":\"text\",\"entry\":\"data/9\"}]}")),
+            _ => throw new ArgumentOutOfRangeException(nameof(broken)),
+        };
+        if (bytes != null) File.WriteAllBytes(path, bytes);
+        using var errors = new ErrorLines();
+
+        Assert.Null(AssetBundle.LoadFromFile(path));
+
+        Assert.Contains(path, Assert.Single(errors.Lines));
+    }
+
+    [Fact]
+    public void AnAssetWhoseDataIsBrokenIsNullAndReportedOnce()
+    {
+        var path = Path.Combine(folder, "assets.bundle");
+        new AssetBundleWriter()
+            .Add("texture/bad", AssetKind.Texture, Encoding.ASCII.GetBytes("RTEX-not-a-texture"))
+            .Add("sprite/orphan", AssetKind.Sprite, Encoding.UTF8.GetBytes("{\"texture\":\"gone\",\"rect\":[0,0,1,1],\"pivot\":[0,0]}"))
+            .Add("audio/eight_bit", AssetKind.AudioClip, EightBitWave())
+            .Add("prefab/broken", AssetKind.Template, Encoding.UTF8.GetBytes("{\"name\": 3}"))
+            .Add("text/fine", AssetKind.Text, "ok"u8.ToArray())
+            .Write(path);
+        var bundle = AssetBundle.LoadFromFile(path)!;
+        using var errors = new ErrorLines();
+
+        foreach (var (name, kind) in new[] { ("bad", AssetKind.Texture), ("orphan", AssetKind.Sprite), ("eight_bit", AssetKind.AudioClip), ("broken", AssetKind.Template) })
+        {
+            Assert.Null(bundle.LoadAsset(name, kind));
+            Assert.Null(bundle.LoadAsset(name, kind));
+        }
+
+        Assert.Equal(4, errors.Lines.Count);
+        Assert.Contains("orphan", errors.Lines[1]);
+        Assert.Single(bundle.LoadAllAssets());
+    }
+
+    [Fact]
+    public void AnAsynchronousBundleLoadCompletesAFrameLater()
+    {
+        var path = WriteEveryKind();
+        var request = AssetBundle.LoadFromFileAsync(path);
+
+        Assert.False(request.IsDone);
+        host.RunFrame();
+
+        Assert.True(request.IsDone);
+        Assert.NotNull(request.Result);
+        Assert.NotNull(request.Result!.LoadAsset("shot", AssetKind.AudioClip));
+    }
+
+    [Fact]
+    public void ASynchronousLoadTakesThePendingRequestAtOnce()
+    {
+        var request = AssetBundle.LoadFromFileAsync(WriteEveryKind());
+
+        var bundle = request.Result;
+
+        Assert.NotNull(bundle);
+        Assert.True(request.IsDone);
+        host.RunFrame();
+        Assert.Same(bundle, request.Result);
+    }
+
+    [Fact]
+    public void AnAsynchronousLoadOfAMissingFileCompletesWithNothing()
+    {
+        var request = AssetBundle.LoadFromFileAsync(Path.Combine(folder, "absent.bundle"));
+
+        host.RunFrame();
+
+        Assert.True(request.IsDone);
+        Assert.Null(request.Result);
+    }
+
+    [Fact]
+    public void AnAsynchronousAssetLoadCompletesAFrameLaterWithTheSameObject()
+    {
+        var bundle = AssetBundle.LoadFromFile(WriteEveryKind())!;
+        var request = bundle.LoadAssetAsync("icon_gold", AssetKind.Sprite);
+        var missing = bundle.LoadAssetAsync("icon_gold", AssetKind.Shader);
+
+        Assert.False(request.IsDone);
+        host.RunFrame();
+
+        Assert.True(request.IsDone);
+        Assert.Same(bundle.LoadAsset("icon_gold", AssetKind.Sprite), request.Result);
+        Assert.True(missing.IsDone);
+        Assert.Null(missing.Result);
+    }
+
+    [Fact]
+    public void UnloadingWithObjectsMarksThemAndUnloadingWithoutLeavesThemUsable()
+    {
+        var path = WriteEveryKind();
+        var kept = AssetBundle.LoadFromFile(path)!;
+        var keptTemplate = (SceneTemplate)kept.LoadAsset("carloading", AssetKind.Template)!;
+        var dropped = AssetBundle.LoadFromFile(path)!;
+        var droppedTemplate = (SceneTemplate)dropped.LoadAsset("carloading", AssetKind.Template)!;
+        var droppedTexture = dropped.LoadAsset("icon_gold", AssetKind.Texture)!;
+
+        kept.Unload(unloadAllLoadedObjects: false);
+        dropped.Unload(unloadAllLoadedObjects: true);
+        using var errors = new ErrorLines();
+
+        Assert.True(kept.IsUnloaded);
+        Assert.False(keptTemplate.IsUnloaded);
+        Assert.NotNull(keptTemplate.Instantiate(null));
+        Assert.True(droppedTemplate.IsUnloaded);
+        Assert.True(droppedTexture.IsUnloaded);
+        Assert.Null(droppedTemplate.Instantiate(null));
+        Assert.Null(dropped.LoadAsset("shot", AssetKind.AudioClip));
+        Assert.Equal(2, errors.Lines.Count);
+    }
+
+    [Fact]
+    public void TheWriterRefusesWhatTheReaderCouldNotUse()
+    {
+        var texture = new Texture2D(1, 1, new byte[4]);
+        var writer = new AssetBundleWriter().Add("texture/a/icon", texture);
+
+        Assert.Throws<ArgumentException>(() => writer.Add("texture/b/ICON", AssetKind.Texture, []));
+        Assert.Throws<ArgumentException>(() => writer.Add("other/icon", AssetKind.Any, []));
+        writer.Add("sprite/icon", new Sprite(new Texture2D(1, 1, new byte[4]), new PixelRect(0, 0, 1, 1), Vector2.Zero));
+        Assert.Throws<InvalidOperationException>(() => writer.ToBytes());
+    }
+
+    [Fact]
+    public void BuiltInResourcesAreLoadedByTheirWholePath()
+    {
+        var packaged = Path.Combine(folder, "packaged");
+        new AssetBundleWriter(AssetNaming.FullPath)
+            .Add("Meta/weapon_value", new TextAsset("[{\"id\":1}]"))
+            .Add("Other/weapon_value", new TextAsset("other"))
+            .Add("AllLevelData", new TextAsset("{}"))
+            .Write(Path.Combine(packaged, BuiltInResources.FileName));
+        var previous = AppPaths.PackagedFolder;
+        AppPaths.SetPackagedFolder(packaged);
+        try
+        {
+            using var errors = new ErrorLines();
+
+            Assert.Equal("[{\"id\":1}]", BuiltInResources.Load<TextAsset>("Meta/weapon_value")!.Text);
+            Assert.Equal("other", BuiltInResources.Load<TextAsset>("other/WEAPON_VALUE")!.Text);
+            Assert.IsType<TextAsset>(BuiltInResources.Load("AllLevelData"));
+            Assert.Empty(errors.Lines);
+
+            Assert.Null(BuiltInResources.Load("Meta/missing"));
+            Assert.Null(BuiltInResources.Load<SceneTemplate>("AllLevelData"));
+            Assert.Equal(2, errors.Lines.Count);
+            Assert.Contains("Meta/missing", errors.Lines[0]);
+        }
+        finally
+        {
+            AppPaths.SetPackagedFolder(previous);
+        }
+    }
+
+    [Fact]
+    public void WithoutTheResourcesBundleEveryLoadIsNull()
+    {
+        var previous = AppPaths.PackagedFolder;
+        AppPaths.SetPackagedFolder(Path.Combine(folder, "nothing-here"));
+        try
+        {
+            using var errors = new ErrorLines();
+
+            Assert.Null(BuiltInResources.Load("Meta/weapon_value"));
+            Assert.Null(BuiltInResources.Load("Meta/text"));
+
+            // The missing bundle once, then each missing resource.
+            Assert.Equal(3, errors.Lines.Count);
+        }
+        finally
+        {
+            AppPaths.SetPackagedFolder(previous);
+        }
+    }
+
+    [Fact]
+    public void AWaveFileIsReadPastChunksItDoesNotKnow()
+    {
+        var wave = new List<byte>();
+        wave.AddRange("RIFF\0\0\0\0WAVE"u8.ToArray());
+        wave.AddRange("LIST"u8.ToArray());
+        wave.AddRange(BitConverter.GetBytes(3));
+        wave.AddRange(new byte[] { 1, 2, 3, 0 }); // odd chunk, padded
+        wave.AddRange("fmt "u8.ToArray());
+        wave.AddRange(BitConverter.GetBytes(16));
+        wave.AddRange(new byte[] { 1, 0, 1, 0, 0x44, 0xAC, 0, 0, 0x88, 0x58, 1, 0, 2, 0, 16, 0 });
+        wave.AddRange("data"u8.ToArray());
+        wave.AddRange(BitConverter.GetBytes(4));
+        wave.AddRange(new byte[] { 0x01, 0x00, 0xFF, 0xFF });
+        var path = Path.Combine(folder, "wave.bundle");
+        new AssetBundleWriter().Add("audio/click", AssetKind.AudioClip, wave.ToArray()).Write(path);
+
+        var clip = (AudioClip)AssetBundle.LoadFromFile(path)!.LoadAsset("click", AssetKind.AudioClip)!;
+
+        Assert.Equal((1, 44100), (clip.Channels, clip.SampleRate));
+        Assert.Equal(new short[] { 1, -1 }, clip.Samples);
+    }
+
+    private string WriteEveryKind()
+    {
+        var texture = new Texture2D(2, 3, Pixels(2, 3));
+        var template = new TemplateNode("CarLoading") { Layer = Layers.UI };
+        template.AddChild("Body").AddComponent("Camera").Set("Depth", 1200f);
+        var skeletonFile = new TextAsset(SkeletonDataReader.WriteBinary(new SkeletonData(1, 1, 2, 4, 10f, 1f)));
+        var path = Path.Combine(folder, "every.bundle");
+        new AssetBundleWriter()
+            .Add("texture/Common/icon_gold", texture)
+            .Add("sprite/Common/icon_gold", new Sprite(texture, new PixelRect(1, 1, 1, 2), new Vector2(0.25f, 1f)))
+            .Add("audio/Shot", new AudioClip(2, 8000, [0, -1, short.MaxValue, short.MinValue, 7, -7]))
+            .Add("prefab/UI/CarLoading", new SceneTemplate(template))
+            .Add("shader/Gray", new Shader("void main() {}"))
+            .Add("scriptableObject/GameMessageSO", new DataAsset("{\"tips\":[\"余额不足\"]}"))
+            .Add("Meta/weapon_value", new TextAsset("[1,2]"))
+            .Add("skeleton/nowloading.skel", skeletonFile)
+            .Add("skeleton/nowloading", new SkeletonDataAsset(skeletonFile, texture, 0.5f))
+            .Write(path);
+        return path;
+    }
+
+    private static byte[] Pixels(int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 7);
+        return pixels;
+    }
+
+    private static byte[] Zip(params (string Entry, string Text)[] entries)
+    {
+        using var file = new MemoryStream();
+        using (var archive = new ZipArchive(file, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (entry, text) in entries)
+            {
+                using var stream = archive.CreateEntry(entry).Open();
+                stream.Write(Encoding.UTF8.GetBytes(text));
+            }
+        }
+        return file.ToArray();
+    }
+
+    private static byte[] EightBitWave()
+    {
+        var wave = WaveFile.Write(new AudioClip(1, 8000, [0, 0]));
+        wave[34] = 8; // bits per sample
+        return wave;
+    }
+}

@@ -1,0 +1,369 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Skeletons;
+
+namespace Engine.Tests;
+
+public sealed class SceneTemplateTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    static SceneTemplateTests()
+    {
+        ComponentRegistry.Register<TreeProbe>("TreeProbe");
+        ComponentRegistry.Register<FieldKinds>("FieldKinds");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private const string Tree = """
+        {
+          "name": "Panel", "layer": "UI", "tag": "Menu",
+          "position": [1, 2, 3], "rotation": [0, 90, 0], "scale": [2, 2, 2],
+          "components": [ { "type": "TreeProbe" } ],
+          "children": [
+            { "name": "btn_close", "layer": 5, "rotation": [0, 0, 0.70710677, 0.70710677],
+              "children": [ { "name": "label_text", "components": [ { "type": "TreeProbe" } ] } ] },
+            { "name": "go_hidden", "active": false, "components": [ { "type": "TreeProbe" } ] },
+          ]
+        }
+        """;
+
+    [Fact]
+    public void InstantiateBuildsTheTreeUnderTheParent()
+    {
+        var parent = new SceneObject("UI Root");
+        var template = SceneTemplate.Parse(Tree, "panel")!;
+
+        var root = template.Instantiate(parent.Transform)!;
+
+        Assert.Same(parent.Transform, root.Transform.Parent);
+        Assert.Equal(("Panel", Layers.UI, "Menu"), (root.Name, root.Layer, root.Tag));
+        Assert.Equal(new Vector3(1, 2, 3), root.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0, 90, 0), Round(root.Transform.LocalEulerAngles));
+        Assert.Equal(new Vector3(2, 2, 2), root.Transform.LocalScale);
+        Assert.Equal(["btn_close", "go_hidden"], root.Transform.Children.Select(c => c.Name));
+        var button = root.Transform.Find("btn_close")!;
+        Assert.Equal(Layers.UI, button.SceneObject.Layer);
+        Assert.Equal(new Vector3(0, 0, 90), Round(button.LocalEulerAngles));
+        Assert.NotNull(root.Transform.Find("btn_close/label_text")!.SceneObject.GetComponent<TreeProbe>());
+        Assert.True(root.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void EveryCreationCallSeesTheWholeTreeAndInactiveChildrenStayUncreated()
+    {
+        var root = SceneTemplate.Parse(Tree, "panel")!.Instantiate(null)!;
+
+        var rootProbe = root.GetComponent<TreeProbe>()!;
+        var labelProbe = root.Transform.Find("btn_close/label_text")!.SceneObject.GetComponent<TreeProbe>()!;
+        var hidden = root.Transform.Find("go_hidden")!.SceneObject;
+        Assert.True(rootProbe.FoundHiddenChildWhenCreated);
+        Assert.True(labelProbe.IsCreated);
+        Assert.False(hidden.ActiveSelf);
+        Assert.False(hidden.GetComponent<TreeProbe>()!.IsCreated);
+        Assert.Null(SceneObject.Find("go_hidden"));
+    }
+
+    [Fact]
+    public void AnInactiveRootStaysInactiveAndUncreated()
+    {
+        var template = SceneTemplate.Parse("""{ "name": "Pop", "active": false, "components": [ { "type": "TreeProbe" } ] }""")!;
+
+        var root = template.Instantiate(null)!;
+
+        Assert.False(root.ActiveSelf);
+        Assert.False(root.GetComponent<TreeProbe>()!.IsCreated);
+        root.SetActive(true);
+        Assert.True(root.GetComponent<TreeProbe>()!.IsCreated);
+    }
+
+    [Theory]
+    [InlineData("NotRegistered")]
+    [InlineData("System.IO.File")]
+    [InlineData("Engine.Rendering.Camera")]
+    [InlineData("treeprobe")]
+    public void OnlyRegisteredTypeNamesMakeComponents(string typeName)
+    {
+        var template = SceneTemplate.Parse($$"""
+            { "name": "A", "components": [ { "type": "{{typeName}}" }, { "type": "Camera", "fields": { "Depth": 3 } } ] }
+            """, "a")!;
+        using var errors = new ErrorLines();
+
+        var root = template.Instantiate(null)!;
+
+        var only = Assert.Single(root.Components);
+        Assert.Equal(3f, Assert.IsType<Camera>(only).Depth);
+        Assert.Contains(typeName, Assert.Single(errors.Lines));
+    }
+
+    [Fact]
+    public void ANameCannotBeRegisteredForASecondType()
+    {
+        ComponentRegistry.Register<TreeProbe>("TreeProbe");
+
+        Assert.Throws<InvalidOperationException>(() => ComponentRegistry.Register<FieldKinds>("TreeProbe"));
+        Assert.True(ComponentRegistry.IsRegistered("UIRoot"));
+        Assert.True(ComponentRegistry.IsRegistered("SkeletonAnimation"));
+    }
+
+    public static TheoryData<string, string, object> FieldValues => new()
+    {
+        { nameof(FieldKinds.Count), "7", 7 },
+        { nameof(FieldKinds.Big), "9007199254740993", 9007199254740993L },
+        { nameof(FieldKinds.Speed), "-1.5", -1.5f },
+        { nameof(FieldKinds.Precise), "0.1", 0.1 },
+        { nameof(FieldKinds.Flag), "true", true },
+        { nameof(FieldKinds.Title), "\"余额不足\"", "余额不足" },
+        { nameof(FieldKinds.Mode), "\"Beam\"", ShotMode.Beam },
+        { nameof(FieldKinds.Offset), "[1, 2]", new Vector2(1, 2) },
+        { nameof(FieldKinds.Point), "[1, 2, 3]", new Vector3(1, 2, 3) },
+        { nameof(FieldKinds.Plane), "[1, 2, 3, 4]", new Vector4(1, 2, 3, 4) },
+        { nameof(FieldKinds.Turn), "[0, 0, 0, 1]", Quaternion.Identity },
+        { nameof(FieldKinds.Tint), "\"#FF0080\"", new Color(1f, 0f, 128 / 255f, 1f) },
+        { nameof(FieldKinds.Tint), "\"#00000080\"", new Color(0f, 0f, 0f, 128 / 255f) },
+        { nameof(FieldKinds.Tint), "[0.5, 0.25, 0]", new Color(0.5f, 0.25f, 0f) },
+        { nameof(FieldKinds.Tint), "[0.5, 0.25, 0, 0.5]", new Color(0.5f, 0.25f, 0f, 0.5f) },
+        { nameof(FieldKinds.Steps), "[3, 1, 2]", new List<int> { 3, 1, 2 } },
+        { nameof(FieldKinds.Names), "[\"a\", \"b\"]", new[] { "a", "b" } },
+        { nameof(FieldKinds.Path), "[[0, 0, 0], [1, 1, 1]]", new List<Vector3> { Vector3.Zero, Vector3.One } },
+        { nameof(FieldKinds.Enabled), "false", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FieldValues))]
+    public void FieldsOfPlainKindsAreSet(string field, string json, object expected)
+    {
+        var component = InstantiateFieldKinds($$"""{ "{{field}}": {{json}} }""");
+
+        Assert.Equal(expected, typeof(FieldKinds).GetMember(field)[0] switch
+        {
+            System.Reflection.FieldInfo f => f.GetValue(component),
+            System.Reflection.PropertyInfo p => p.GetValue(component),
+            _ => null,
+        });
+    }
+
+    [Theory]
+    [InlineData("Count", "1.5")]
+    [InlineData("Count", "\"7\"")]
+    [InlineData("Count", "null")]
+    [InlineData("Flag", "1")]
+    [InlineData("Mode", "\"Laser\"")]
+    [InlineData("Mode", "1")]
+    [InlineData("Point", "[1, 2]")]
+    [InlineData("Point", "[1, 2, \"3\"]")]
+    [InlineData("Tint", "\"#FF00\"")]
+    [InlineData("Tint", "\"red\"")]
+    [InlineData("Steps", "[1, \"x\"]")]
+    [InlineData("Missing", "1")]
+    [InlineData("ReadOnly", "1")]
+    [InlineData("Private", "1")]
+    [InlineData("Nested", "{}")]
+    [InlineData("Texture", "\"texture/x\"")]
+    [InlineData("Checked", "-1")]
+    public void ABadFieldIsReportedAndTheOthersAreSet(string field, string json)
+    {
+        using var errors = new ErrorLines();
+
+        var component = InstantiateFieldKinds($$"""{ "{{field}}": {{json}}, "Title": "kept" }""");
+
+        Assert.Contains(field, Assert.Single(errors.Lines));
+        Assert.Equal("kept", component.Title);
+        Assert.Equal(5, component.Count);
+    }
+
+    [Fact]
+    public void EachInstanceGetsItsOwnLists()
+    {
+        var template = SceneTemplate.Parse("""{ "name": "A", "components": [ { "type": "FieldKinds", "fields": { "Steps": [1] } } ] }""")!;
+
+        var first = template.Instantiate(null)!.GetComponent<FieldKinds>()!;
+        first.Steps.Add(2);
+        var second = template.Instantiate(null)!.GetComponent<FieldKinds>()!;
+
+        Assert.Equal([1], second.Steps);
+    }
+
+    [Fact]
+    public void AProblemOfATemplateIsReportedOnceNotPerInstance()
+    {
+        var template = SceneTemplate.Parse("""{ "name": "A", "components": [ { "type": "Nope" }, { "type": "FieldKinds", "fields": { "Missing": 1 } } ] }""")!;
+        using var errors = new ErrorLines();
+
+        template.Instantiate(null);
+        template.Instantiate(null);
+
+        Assert.Equal(2, errors.Lines.Count);
+    }
+
+    [Fact]
+    public void AssetReferencesGoThroughTheResolver()
+    {
+        var texture = new Texture2D(1, 1, new byte[4]);
+        var asked = new List<(string, Type)>();
+        Asset? Resolve(string path, Type type)
+        {
+            asked.Add((path, type));
+            return path == "texture/ui/carloading" ? texture : null;
+        }
+        var template = SceneTemplate.Parse("""
+            { "name": "A", "components": [ { "type": "FieldKinds", "fields": { "Texture": { "asset": "texture/ui/carloading" }, "Image": { "asset": "texture/ui/carloading" } } } ] }
+            """)!;
+        using var errors = new ErrorLines();
+
+        var component = template.Instantiate(null, Resolve)!.GetComponent<FieldKinds>()!;
+
+        Assert.Same(texture, component.Texture);
+        // A texture is no sprite: the field is left empty.
+        Assert.Null(component.Image);
+        Assert.Equal([("texture/ui/carloading", typeof(Texture2D)), ("texture/ui/carloading", typeof(Sprite))], asked);
+        Assert.Contains("Image", Assert.Single(errors.Lines));
+    }
+
+    [Fact]
+    public void WithoutAResolverTheDefaultOneIsUsedAndWithoutEitherTheFieldStaysEmpty()
+    {
+        var texture = new Texture2D(1, 1, new byte[4]);
+        var template = SceneTemplate.Parse("""
+            { "name": "A", "components": [ { "type": "FieldKinds", "fields": { "Texture": { "asset": "texture/a" } } } ] }
+            """)!;
+        using var errors = new ErrorLines();
+
+        Assert.Null(template.Instantiate(null)!.GetComponent<FieldKinds>()!.Texture);
+        Assert.Single(errors.Lines);
+
+        SceneTemplate.DefaultResolver = (_, _) => texture;
+        Assert.Same(texture, template.Instantiate(null)!.GetComponent<FieldKinds>()!.Texture);
+
+        using var next = new HeadlessHost();
+        Assert.Null(SceneTemplate.DefaultResolver);
+    }
+
+    [Fact]
+    public void ReferencedAssetsOfAKindAreFoundWithoutInstantiating()
+    {
+        var file = new TextAsset("{}");
+        var loading = new SkeletonDataAsset(file, null) { Name = "nowloading" };
+        var template = SceneTemplate.Parse("""
+            { "name": "LoadingPanel", "children": [ { "name": "c2_nowloading", "active": false, "children": [
+                { "name": "vorta_nowloading", "components": [ { "type": "SkeletonAnimation", "fields": { "SkeletonDataAsset": { "asset": "skeleton/nowloading" } } } ] } ] } ],
+              "components": [ { "type": "FieldKinds", "fields": { "Texture": { "asset": "texture/bg" } } } ] }
+            """)!;
+        var roots = host.World.Roots.Count;
+
+        var found = new List<SkeletonDataAsset>();
+        template.ResolveReferencedAssets(found, (path, _) => path == "skeleton/nowloading" ? loading : null);
+
+        Assert.Same(loading, Assert.Single(found));
+        Assert.Equal(roots, host.World.Roots.Count);
+    }
+
+    [Theory]
+    [InlineData("{")]
+    [InlineData("[]")]
+    [InlineData("{ \"active\": true }")]
+    [InlineData("{ \"name\": \"A\", \"children\": {} }")]
+    [InlineData("{ \"name\": \"A\", \"children\": [ { \"name\": 1 } ] }")]
+    [InlineData("{ \"name\": \"A\", \"components\": [ { \"fields\": {} } ] }")]
+    [InlineData("{ \"name\": \"A\", \"components\": [ { \"type\": \"Camera\", \"fields\": [] } ] }")]
+    [InlineData("{ \"name\": \"A\", \"layer\": \"NoSuchLayer\" }")]
+    [InlineData("{ \"name\": \"A\", \"layer\": 32 }")]
+    [InlineData("{ \"name\": \"A\", \"rotation\": [1, 2] }")]
+    [InlineData("{ \"name\": \"A\", \"position\": \"up\" }")]
+    [InlineData("{ \"name\": \"A\", \"nmae\": \"typo\" }")]
+    [InlineData("{ \"name\": \"A\", \"name\": \"B\" }")]
+    public void TextThatIsNoTemplateParsesToNullWithOneErrorLine(string json)
+    {
+        using var errors = new ErrorLines();
+
+        Assert.Null(SceneTemplate.Parse(json, "bad"));
+
+        Assert.Contains("bad", Assert.Single(errors.Lines));
+    }
+
+    [Fact]
+    public void ATemplateBuiltInCodeWritesTheSameFormat()
+    {
+        var root = new TemplateNode("UI Root") { Layer = Layers.UI, Position = new Vector3(0, 1, 0), Rotation = Rotations.FromEuler(0, 0, 45) };
+        root.AddComponent("UIRoot");
+        var camera = root.AddChild("Camera");
+        camera.Scale = new Vector3(1, 2, 1);
+        camera.AddComponent("Camera").Set("Depth", 1200f).Set("Orthographic", true).Set("CullingMask", 1 << Layers.UI);
+        root.AddChild("CarLoading").Active = false;
+        root.Children[1].AddComponent("FieldKinds").Set("Tint", new Color(1, 0, 0, 0.5f)).Set("Mode", ShotMode.Beam)
+            .Set("Path", new List<Vector3> { Vector3.UnitX }).SetAsset("Texture", "texture/ui/carloading");
+
+        var json = new SceneTemplate(root).ToJson();
+        var read = SceneTemplate.Parse(json)!;
+        var texture = new Texture2D(1, 1, new byte[4]);
+        var built = read.Instantiate(null, (_, _) => texture)!;
+
+        Assert.Equal(json, read.ToJson());
+        Assert.Equal(Layers.UI, built.Layer);
+        Assert.Equal(new Vector3(0, 0, 45), Round(built.Transform.LocalEulerAngles));
+        var uiCamera = built.Transform.Find("Camera")!;
+        Assert.Equal(new Vector3(1, 2, 1), uiCamera.LocalScale);
+        Assert.Equal((1200f, true, 1 << Layers.UI), (uiCamera.SceneObject.GetComponent<Camera>()!.Depth, uiCamera.SceneObject.GetComponent<Camera>()!.Orthographic, uiCamera.SceneObject.GetComponent<Camera>()!.CullingMask));
+        var carLoading = built.Transform.Find("CarLoading")!.SceneObject;
+        Assert.False(carLoading.ActiveSelf);
+        var kinds = carLoading.GetComponent<FieldKinds>()!;
+        Assert.Equal((new Color(1, 0, 0, 0.5f), ShotMode.Beam, texture), (kinds.Tint, kinds.Mode, kinds.Texture));
+        Assert.Equal([Vector3.UnitX], kinds.Path);
+    }
+
+    private static FieldKinds InstantiateFieldKinds(string fields) =>
+        SceneTemplate.Parse($$"""{ "name": "A", "components": [ { "type": "FieldKinds", "fields": {{fields}} } ] }""")!
+            .Instantiate(null)!.GetComponent<FieldKinds>()!;
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+
+    public enum ShotMode
+    {
+        Bullet,
+        Beam,
+    }
+
+    private sealed class TreeProbe : Component
+    {
+        public bool FoundHiddenChildWhenCreated { get; private set; }
+
+        protected internal override void OnCreated() =>
+            FoundHiddenChildWhenCreated = Transform.Find("go_hidden") != null && Transform.Find("btn_close/label_text") != null;
+    }
+
+    public sealed class FieldKinds : Component
+    {
+        public int Count = 5;
+        public long Big;
+        public float Speed;
+        public double Precise;
+        public bool Flag;
+        public ShotMode Mode;
+        public Vector2 Offset;
+        public Vector3 Point;
+        public Vector4 Plane;
+        public Quaternion Turn;
+        public Color Tint;
+        public List<int> Steps = new();
+        public string[] Names = [];
+        public List<Vector3> Path = new();
+        public Texture2D? Texture;
+        public Sprite? Image { get; set; }
+        public string Title { get; set; } = "";
+
+        public int Checked
+        {
+            get;
+            set => field = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "below 0");
+        }
+        public int ReadOnly { get; } = 1;
+        public Dictionary<string, int> Nested = new();
+        private int Private = 0;
+
+        public int PrivateValue => Private;
+    }
+}
