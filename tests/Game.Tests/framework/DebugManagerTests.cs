@@ -1,25 +1,18 @@
-using Engine.Hosting;
-using Engine.Logging;
 using Engine.Mvc;
 using Framework;
 using GameCore;
 
 namespace Game.Tests.framework;
 
-public sealed class DebugManagerTests : IDisposable
+public sealed class DebugManagerTests : HostedTest
 {
-    private readonly HeadlessHost host;
     private readonly ShowPanelListener listener = new();
 
     public DebugManagerTests()
     {
-        Log.SetStandardErrorEcho(false);
-        host = new HeadlessHost();
         GameEngine.Instance.Init(null, null);
         Facade.GetInstance(GameEngine.GAME_APP_FACADE).RegisterMediator(listener);
     }
-
-    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(0, false)]

@@ -1,30 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Hosting;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
 
 namespace Game.Tests.framework;
 
-public sealed class ExtensionTests : IDisposable
+public sealed class ExtensionTests : HostedTest
 {
-    private readonly List<(LogKind Kind, string Line)> lines = new();
-    private readonly HeadlessHost host;
 
-    public ExtensionTests()
-    {
-        Log.SetStandardErrorEcho(false);
-        Log.LineWritten += OnLine;
-        host = new HeadlessHost();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.LineWritten -= OnLine;
-    }
 
     public enum Placement
     {
@@ -67,7 +51,7 @@ public sealed class ExtensionTests : IDisposable
     public void ToNumeral_reads_bit_zero_as_the_least_significant(bool[] bits, int expected)
     {
         Assert.Equal(expected, new BitArray(bits).ToNumeral());
-        Assert.DoesNotContain(lines, l => l.Kind == LogKind.Error);
+        Assert.Empty(Errors);
     }
 
     [Theory]
@@ -79,7 +63,7 @@ public sealed class ExtensionTests : IDisposable
 
         Assert.Equal(0, bits.ToNumeral());
 
-        Assert.Equal([error], lines.Where(l => l.Kind == LogKind.Error).Select(l => l.Line));
+        Assert.Equal([error], Errors);
     }
 
     [Theory]
@@ -108,7 +92,7 @@ public sealed class ExtensionTests : IDisposable
         var keptObject = new SceneObject("kept");
         var destroyed = keptObject.AddComponent<Marker>();
         Component.Destroy(destroyed);
-        host.RunFrame();
+        Host.RunFrame();
 
         live.SetActive(false);
         destroyed.SetActive(false);
@@ -353,13 +337,13 @@ public sealed class ExtensionTests : IDisposable
     {
         new SceneObject("sample").AddComponent((Component)Activator.CreateInstance(sample)!);
 
-        host.RunFrames(200);
+        Host.RunFrames(200);
 
         var prefix = sample.Name + " ";
-        var logged = lines.Select(l => l.Line).Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        var logged = Lines.Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).ToList();
         Assert.Equal(expectedStarts.Length, logged.Count);
         for (var i = 0; i < logged.Count; i++) Assert.StartsWith(expectedStarts[i], logged[i]);
-        Assert.Equal(0, host.World.Routines.Count);
+        Assert.Equal(0, Host.World.Routines.Count);
     }
 
     private static object[] Case(string name, Placement placement, Vector3 changed, Action<Component> apply) => [name, placement, changed, apply];
@@ -386,7 +370,6 @@ public sealed class ExtensionTests : IDisposable
         _ => transform.LocalEulerAngles,
     };
 
-    private void OnLine(LogKind kind, string line) => lines.Add((kind, line));
 
     public sealed class Marker : Component
     {

@@ -1,28 +1,12 @@
-using Engine.Hosting;
-using Engine.Logging;
 using Framework;
 
 namespace Game.Tests.framework;
 
-public sealed class FrameUpdateTests : IDisposable
+public sealed class FrameUpdateTests : HostedTest
 {
-    private readonly List<(LogKind Kind, string Line)> lines = new();
     private readonly List<string> calls = new();
-    private readonly HeadlessHost host;
     private readonly FrameUpdateList list = new();
 
-    public FrameUpdateTests()
-    {
-        Log.SetStandardErrorEcho(false);
-        Log.LineWritten += OnLine;
-        host = new HeadlessHost();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.LineWritten -= OnLine;
-    }
 
     [Fact]
     public void Ids_count_up_from_one_and_start_again_after_clear()
@@ -109,9 +93,9 @@ public sealed class FrameUpdateTests : IDisposable
         list.run(0, 0);
 
         Assert.Equal(["before", "after"], calls);
-        var error = Assert.Single(lines, l => l.Kind == LogKind.Error);
-        Assert.Contains("bad callback", error.Line);
-        Assert.Contains(nameof(ThrowingCallback), error.Line);
+        var error = Assert.Single(Errors);
+        Assert.Contains("bad callback", error);
+        Assert.Contains(nameof(ThrowingCallback), error);
     }
 
     [Fact]
@@ -141,16 +125,16 @@ public sealed class FrameUpdateTests : IDisposable
     [Fact]
     public void The_game_frame_runs_the_per_frame_list_with_scaled_time_and_the_physics_list_per_step()
     {
-        host.FrameSeconds = 0.05f;
+        Host.FrameSeconds = 0.05f;
         StartScene.Create();
-        host.RunFrame();
+        Host.RunFrame();
         var frames = new List<(float, float)>();
         var steps = new List<(float, float)>();
         FrameUpdateManager.Instance.addUpdate((delta, unscaled) => frames.Add((delta, unscaled)));
         FrameUpdateManager.Instance.addFixedUpdate((delta, unscaled) => steps.Add((delta, unscaled)));
         Engine.Time.Clock.TimeScale = 0.5f;
 
-        host.RunFrames(4);
+        Host.RunFrames(4);
 
         Assert.Equal(Enumerable.Repeat((0.025f, 0.05f), 4), frames);
         Assert.NotEmpty(steps);
@@ -206,5 +190,4 @@ public sealed class FrameUpdateTests : IDisposable
 
     private static void ThrowingCallback() => throw new InvalidOperationException("bad callback");
 
-    private void OnLine(LogKind kind, string line) => lines.Add((kind, line));
 }

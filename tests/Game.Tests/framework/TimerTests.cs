@@ -1,23 +1,13 @@
-using Engine.Hosting;
-using Engine.Logging;
 using Engine.Time;
 using Framework;
 
 namespace Game.Tests.framework;
 
-public sealed class TimerTests : IDisposable
+public sealed class TimerTests : HostedTest
 {
-    private readonly HeadlessHost host;
     private readonly List<float> progress = new();
     private int completions;
 
-    public TimerTests()
-    {
-        Log.SetStandardErrorEcho(false);
-        host = new HeadlessHost();
-    }
-
-    public void Dispose() => host.Dispose();
 
     private static FrameUpdateList PerFrameList => FrameUpdateManager.Instance.GetList(FrameUpdateType.UPDATE);
 
@@ -226,21 +216,21 @@ public sealed class TimerTests : IDisposable
     [Fact]
     public void Timers_count_game_time_so_time_scale_zero_freezes_them()
     {
-        host.FrameSeconds = 0.25f;
+        Host.FrameSeconds = 0.25f;
         StartScene.Create();
-        host.RunFrame();
+        Host.RunFrame();
         var delay = new DelayTimer(1f, OnComplete, null);
         var count = new CountTimer(1f, OnComplete, null) { TotalCount = -1 };
         delay.start();
         count.start();
 
         Clock.TimeScale = 0f;
-        host.RunFrames(20);
+        Host.RunFrames(20);
         Assert.Equal(0, completions);
         Assert.Equal(0f, delay.ElapsedTime);
 
         Clock.TimeScale = 1f;
-        host.RunFrames(4);
+        Host.RunFrames(4);
         Assert.Equal(2, completions);
     }
 
