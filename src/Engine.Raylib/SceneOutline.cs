@@ -17,7 +17,6 @@ internal sealed unsafe class SceneOutline
     private static readonly Color CardBorder = new(255, 255, 255, 255);
     private static readonly Color Ink = new(40, 55, 80, 255);
     private static readonly Color Bullet = new(90, 140, 200, 255);
-    private static readonly Color TitleShadow = new(20, 40, 80, 120);
 
     private readonly List<Node> walked = new();
     private readonly List<Line> lines = new();
@@ -27,8 +26,10 @@ internal sealed unsafe class SceneOutline
         Refresh(world);
         var scale = MathF.Min(width / (float)DesktopHost.WindowWidth, height / (float)DesktopHost.WindowHeight);
         DrawSky(width, height);
-        var titleBottom = DrawTitle(width, 48 * scale, scale);
-        DrawLines(width, titleBottom + 32 * scale, scale);
+        var titleTop = 48 * scale;
+        var titleSize = Lettering.TextSize(60, scale);
+        Lettering.DrawTitle(width, titleTop, titleSize);
+        DrawLines(width, titleTop + titleSize + 32 * scale, scale);
     }
 
     private void Refresh(World world)
@@ -61,24 +62,10 @@ internal sealed unsafe class SceneOutline
 
     private static void DrawSky(int width, int height) => DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyBottom);
 
-    /// <summary>Returns the y below the title.</summary>
-    private static float DrawTitle(int width, float y, float scale)
-    {
-        var size = StartupPicture.TextSize(60, scale);
-        fixed (byte* title = "RAVOK"u8)
-        {
-            var x = (width - MeasureText((sbyte*)title, size)) / 2;
-            var shadowOffset = Math.Max(2, size / 20);
-            DrawText((sbyte*)title, x + shadowOffset, (int)y + shadowOffset, size, TitleShadow);
-            DrawText((sbyte*)title, x, (int)y, size, Color.White);
-        }
-        return y + size;
-    }
-
     private void DrawLines(int width, float top, float scale)
     {
         if (lines.Count == 0) return;
-        var size = StartupPicture.TextSize(20, scale);
+        var size = Lettering.TextSize(20, scale);
         var lineHeight = size * 1.6f;
         var padding = 20 * scale;
         var indent = 26 * scale;

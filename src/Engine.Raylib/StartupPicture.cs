@@ -28,7 +28,6 @@ internal static unsafe class StartupPicture
     private static readonly Color Headlight = new(255, 236, 150, 255);
     private static readonly Color Shadow = new(0, 0, 0, 60);
     private static readonly Color BuildingWindow = new(235, 240, 245, 200);
-    private static readonly Color TitleShadow = new(20, 40, 80, 120);
 
     private static readonly Color[] Buildings =
     [
@@ -63,7 +62,7 @@ internal static unsafe class StartupPicture
         DrawGround(width, height, horizon);
         DrawRoad(width, roadTop, roadBottom, scale);
         DrawCar(new Vector2(width * 0.5f, roadTop + (roadBottom - roadTop) * 0.55f), scale);
-        DrawTitle(width, height * 0.26f, scale);
+        Lettering.DrawTitle(width, height * 0.26f, Lettering.TextSize(80, scale));
         DrawLoadingLine(width, height * 0.92f, scale, seconds);
     }
 
@@ -145,22 +144,10 @@ internal static unsafe class StartupPicture
         DrawCircleV(centre, radius * 0.45f, Hub);
     }
 
-    private static void DrawTitle(int width, float y, float scale)
-    {
-        var size = TextSize(80, scale);
-        fixed (byte* title = "RAVOK"u8)
-        {
-            var x = (width - MeasureText((sbyte*)title, size)) / 2;
-            var shadowOffset = Math.Max(2, size / 20);
-            DrawText((sbyte*)title, x + shadowOffset, (int)y + shadowOffset, size, TitleShadow);
-            DrawText((sbyte*)title, x, (int)y, size, Color.White);
-        }
-    }
-
     /// <summary>"LOADING" with one to three dots that step on twice a second.</summary>
     private static void DrawLoadingLine(int width, float y, float scale, float seconds)
     {
-        var size = TextSize(30, scale);
+        var size = Lettering.TextSize(30, scale);
         fixed (byte* loading = "LOADING"u8)
         {
             var textWidth = MeasureText((sbyte*)loading, size);
@@ -172,7 +159,4 @@ internal static unsafe class StartupPicture
                 DrawCircleV(new Vector2(x + textWidth + dotGap * (i + 0.8f), y + size * 0.8f), size * 0.09f, Color.White);
         }
     }
-
-    /// <summary>The default font is a 10-pixel bitmap: multiples of 10 keep it sharp.</summary>
-    internal static int TextSize(int designSize, float scale) => Math.Max(10, (int)(designSize * scale / 10) * 10);
 }

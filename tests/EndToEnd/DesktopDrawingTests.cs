@@ -12,6 +12,7 @@ public sealed class DesktopDrawingTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("ravok-drawing-").FullName;
     private int runs;
 
+    /// <param name="display">Asked for so that DISPLAY is set before the window opens in this process.</param>
     public DesktopDrawingTests(DisplayFixture display)
     {
         _ = display;

@@ -44,8 +44,9 @@ public sealed partial class DisplayFixture : IDisposable
     public void Dispose()
     {
         if (xvfb == null) return;
-        xvfb.Kill();
-        xvfb.WaitForExit();
+        // Terminated, Xvfb removes its socket and lock file; killed, it would leave them behind.
+        if (!xvfb.HasExited) Signals.Terminate(xvfb.Id);
+        if (!xvfb.WaitForExit(TimeSpan.FromSeconds(10))) xvfb.Kill();
         xvfb.Dispose();
     }
 

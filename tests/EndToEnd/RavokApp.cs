@@ -1,12 +1,11 @@
 using System.Diagnostics;
 using System.Reflection;
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace EndToEnd;
 
 /// <summary>The built game executable, run as its own process on the test display.</summary>
-public sealed partial class RavokApp : IDisposable
+public sealed class RavokApp : IDisposable
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
 
@@ -71,10 +70,7 @@ public sealed partial class RavokApp : IDisposable
         return process.ExitCode;
     }
 
-    public void SendTerminate()
-    {
-        if (kill(process.Id, Sigterm) != 0) throw new InvalidOperationException("kill failed: " + Marshal.GetLastPInvokeError());
-    }
+    public void SendTerminate() => Signals.Terminate(process.Id);
 
     public bool HasExited => process.HasExited;
 
@@ -93,9 +89,4 @@ public sealed partial class RavokApp : IDisposable
         if (current != null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;
         return "dotnet";
     }
-
-    private const int Sigterm = 15;
-
-    [LibraryImport("libc", SetLastError = true)]
-    private static partial int kill(int pid, int signal);
 }
