@@ -1,2 +1,16 @@
-// The desktop host is wired in here.
-return 0;
+using Engine.Hosting;
+using Engine.Raylib;
+using Framework;
+
+var options = HostOptions.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(HostOptions.Usage);
+    return 2;
+}
+
+using var host = DesktopHost.Open(options);
+if (host == null) return 1;
+StartScene.Create();
+return host.Run() ? 0 : 1;

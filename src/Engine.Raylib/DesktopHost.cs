@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Engine.Device;
+using Engine.Files;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Time;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a portrait window that runs the engine's frame in real time and draws after it.
+/// Closing the window, Ctrl+C, SIGTERM and Escape (when the game lets the back key leave) quit the application.
+/// </summary>
+public sealed unsafe class DesktopHost : IDisposable
+{
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+    private const int DefaultFrameRate = 60;
+
+    private readonly HostOptions options;
+    private readonly PosixSignalRegistration[] quitSignals;
+    private readonly SceneOutline outline = new();
+    private volatile bool quitSignalled;
+    private bool hasFocus = true;
+    private bool minimised;
+    private int frameRate;
+    private bool vibrationLogged;
+
+    private DesktopHost(HostOptions options, EngineLoop loop)
+    {
+        this.options = options;
+        Loop = loop;
+        Vibration.SetHandler(LogVibrationOnce);
+        quitSignals =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal),
+        ];
+    }
+
+    public EngineLoop Loop { get; }
+
+    /// <summary>Starts a run and opens its window; null (the reason logged) when no window can be opened.</summary>
+    public static DesktopHost? Open(HostOptions options)
+    {
+        var loop = new EngineLoop(options.DataDirectory ?? AppPaths.DefaultDataFolder());
+        using (var display = OperatingSystem.IsLinux() ? LinuxDisplay.Connect() : null)
+        {
+            if (display?.Missing != null)
+            {
+                Log.Error("No window can be opened: " + display.Missing);
+                loop.Quit();
+                return null;
+            }
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(WindowWidth, WindowHeight, "Ravok");
+        }
+        if (!IsWindowReady())
+        {
+            Log.Error("No window could be opened");
+            loop.Quit();
+            return null;
+        }
+        // Escape is the back key here; whether it leaves is the game's call, not the window's.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
+        return new DesktopHost(options, loop);
+    }
+
+    /// <summary>
+    /// Runs frames until the application quits, then sends the quit calls.
+    /// False when a screenshot was asked for and could not be written.
+    /// </summary>
+    public bool Run()
+    {
+        var frames = 0;
+        var frameStart = Stopwatch.GetTimestamp();
+        while (!QuitRequested())
+        {
+            FollowTargetFrameRate();
+            FollowWindowState();
+            var now = Stopwatch.GetTimestamp();
+            Loop.Frame((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
+            frameStart = now;
+            BeginDrawing();
+            DrawScene();
+            EndDrawing();
+            if (++frames == options.Frames) break;
+        }
+        var screenshotDone = options.ScreenshotPath == null || SaveScreenshot(options.ScreenshotPath);
+        Loop.Quit();
+        return screenshotDone;
+    }
+
+    public void Dispose()
+    {
+        Loop.Quit();
+        foreach (var registration in quitSignals) registration.Dispose();
+        Vibration.SetHandler(null);
+        CloseWindow();
+    }
+
+    private bool QuitRequested() =>
+        quitSignalled
+        || WindowShouldClose()
+        || (BackButton.LeavesApplication && IsKeyPressed(KeyboardKey.Escape));
+
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        // Quit from the loop, so that the quit calls run on the main thread and the process exits with 0.
+        context.Cancel = true;
+        quitSignalled = true;
+        Log.Info(context.Signal + " received: quitting");
+    }
+
+    private void FollowTargetFrameRate()
+    {
+        var wanted = Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : DefaultFrameRate;
+        if (wanted == frameRate) return;
+        frameRate = wanted;
+        SetTargetFPS(wanted);
+    }
+
+    private void FollowWindowState()
+    {
+        var focused = IsWindowFocused();
+        if (focused != hasFocus)
+        {
+            hasFocus = focused;
+            Loop.SetFocus(focused);
+        }
+        var isMinimised = IsWindowMinimized();
+        if (isMinimised != minimised)
+        {
+            minimised = isMinimised;
+            Loop.SetPaused(isMinimised);
+        }
+    }
+
+    private void DrawScene()
+    {
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
+        if (StartupPicture.IsShown(Loop.World)) StartupPicture.Draw(width, height, (float)GetTime());
+        else outline.Draw(Loop.World, width, height);
+    }
+
+    /// <summary>Draws the last frame again and reads it back before the swap, while the back buffer still holds it.</summary>
+    private bool SaveScreenshot(string path)
+    {
+        BeginDrawing();
+        DrawScene();
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        EndDrawing();
+        try
+        {
+            var fullPath = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            File.WriteAllBytes(fullPath, EncodePng(image));
+            Log.Info("Screenshot written to " + fullPath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error("Screenshot not written to " + path + ": " + e.Message);
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private static byte[] EncodePng(Image image)
+    {
+        var size = 0;
+        fixed (byte* fileType = ".png"u8)
+        {
+            var data = ExportImageToMemory(image, (sbyte*)fileType, &size);
+            if (data == null) throw new IOException("the frame could not be encoded as PNG");
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                MemFree(data);
+            }
+        }
+    }
+
+    private void LogVibrationOnce()
+    {
+        if (vibrationLogged) return;
+        vibrationLogged = true;
+        Log.Info("Vibration: the desktop has nothing to shake");
+    }
+}

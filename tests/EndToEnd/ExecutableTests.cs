@@ -1,0 +1,88 @@
+using System.Text.RegularExpressions;
+using Engine.Hosting;
+
+namespace EndToEnd;
+
+/// <summary>The built game as a player starts it: its window, its screenshot, its log and the ways it ends.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed partial class ExecutableTests(DisplayFixture display) : IDisposable
+{
+    private static readonly TimeSpan StartUpTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>What the start-up logs today, in the order it runs.</summary>
+    private static readonly string[] StartUpLines =
+    [
+        "GameMetaLoader stand-in",
+        "UserInfo stand-in",
+        "UserSetting stand-in",
+        "ZQBusiness stand-in",
+        "GameRavok stand-in: init",
+    ];
+
+    private readonly string folder = Directory.CreateTempSubdirectory("ravok-end-to-end-").FullName;
+
+    private string DataFolder => Path.Combine(folder, "data");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Runs_the_frames_asked_for_then_writes_the_screenshot_and_logs_start_up_and_quit()
+    {
+        // The screenshot's folder does not exist yet: the game makes it.
+        var screenshotPath = Path.Combine(folder, "shots", "last.png");
+        using var app = RavokApp.Start(display.Display, "--frames", "120", "--screenshot", screenshotPath, "--data-dir", DataFolder);
+
+        AssertExitedCleanly(app);
+        var screenshot = Screenshot.Load(screenshotPath);
+        Assert.Equal((540, 960), (screenshot.Width, screenshot.Height));
+        Assert.True(screenshot.DistinctColours() > 16, $"the screenshot is blank: {screenshot.DistinctColours()} colours");
+        AssertStartUpThenQuit(GameLog.Read(DataFolder));
+    }
+
+    [Fact]
+    public void SIGTERM_quits_cleanly_with_the_quit_line()
+    {
+        using var app = RavokApp.Start(display.Display, "--data-dir", DataFolder);
+        if (!GameLog.WaitForLine(DataFolder, StartUpLines[^1], app, StartUpTimeout))
+            Assert.Fail($"start-up did not finish (exit code {(app.HasExited ? app.WaitForExit() : "none")}); standard error:\n{app.StandardError}");
+
+        app.SendTerminate();
+
+        AssertExitedCleanly(app);
+        AssertStartUpThenQuit(GameLog.Read(DataFolder));
+    }
+
+    public static TheoryData<string[], bool, int, string> Refusals => new()
+    {
+        { ["--frames", "0"], true, 2, HostOptions.Usage },
+        { ["--no-such-option"], true, 2, HostOptions.Usage },
+        { ["--frames", "5"], false, 1, "No window can be opened: no X display could be reached" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void Refuses_to_run_without_what_it_needs(string[] arguments, bool withDisplay, int exitCode, string message)
+    {
+        using var app = RavokApp.Start(withDisplay ? display.Display : null, [.. arguments, "--data-dir", DataFolder]);
+
+        Assert.Equal(exitCode, app.WaitForExit());
+        Assert.Contains(message, app.StandardError);
+    }
+
+    private static void AssertExitedCleanly(RavokApp app)
+    {
+        var exitCode = app.WaitForExit();
+        Assert.True(exitCode == 0, $"exit code {exitCode}; standard error:\n{app.StandardError}");
+    }
+
+    private static void AssertStartUpThenQuit(string[] lines)
+    {
+        GameLog.AssertInOrder(lines, StartUpLines);
+        var lastStartUpLine = Array.FindLastIndex(lines, line => line.Contains(StartUpLines[^1], StringComparison.Ordinal));
+        var quitLine = Array.FindIndex(lines, line => QuitLine().IsMatch(line));
+        Assert.True(quitLine > lastStartUpLine, "no quit line after the start-up:\n" + string.Join('\n', lines));
+    }
+
+    [GeneratedRegex(@"^Tessaly \S+  Application ending after \d+(\.\d+)?(E[-+]?\d+)? seconds$")]
+    private static partial Regex QuitLine();
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace EndToEnd;
+
+/// <summary>The built game executable, run as its own process on the test display.</summary>
+public sealed class RavokApp : IDisposable
+{
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly Process process;
+    private readonly StringBuilder standardError = new();
+
+    private RavokApp(Process process) => this.process = process;
+
+    /// <summary>The game's assembly in the build output of the same configuration as these tests.</summary>
+    public static string AssemblyPath
+    {
+        get
+        {
+            var path = typeof(RavokApp).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .Single(a => a.Key == "RavokApp").Value;
+            if (string.IsNullOrEmpty(path) || !File.Exists(path))
+                throw new InvalidOperationException($"The game was not built where the test build recorded it: '{path}'");
+            return path;
+        }
+    }
+
+    /// <param name="display">The X display, or null to start with no DISPLAY at all.</param>
+    public static RavokApp Start(string? display, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(DotnetHost(), ["exec", AssemblyPath, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        if (display == null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        var app = new RavokApp(process);
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (app.standardError) app.standardError.AppendLine(e.Data);
+        };
+        process.OutputDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        return app;
+    }
+
+    public string StandardError
+    {
+        get
+        {
+            lock (standardError) return standardError.ToString();
+        }
+    }
+
+    /// <summary>Waits for the exit and returns its code; fails the test if the game does not exit in time.</summary>
+    public int WaitForExit()
+    {
+        if (!process.WaitForExit(ExitTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not exit within {ExitTimeout.TotalSeconds} s; standard error:\n{StandardError}");
+        }
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void SendTerminate() => Signals.Terminate(process.Id);
+
+    public bool HasExited => process.HasExited;
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+
+    /// <summary>The dotnet host that runs these tests, so the game runs on the same runtime.</summary>
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var current = Environment.ProcessPath;
+        if (current != null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;
+        return "dotnet";
+    }
+}

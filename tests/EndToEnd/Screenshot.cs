@@ -1,0 +1,68 @@
+using Raylib_cs;
+
+namespace EndToEnd;
+
+/// <summary>A PNG written by the game, read back through raylib's image loader (no window needed).</summary>
+public sealed unsafe class Screenshot
+{
+    private readonly Color[] pixels;
+
+    private Screenshot(int width, int height, Color[] pixels)
+    {
+        Width = width;
+        Height = height;
+        this.pixels = pixels;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public static Screenshot Load(string path)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        var header = new byte[8];
+        using (var file = File.OpenRead(path)) file.ReadExactly(header);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }, header);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        Assert.True(image.Width > 0 && image.Height > 0, $"{path} could not be decoded");
+        try
+        {
+            var colours = Raylib.LoadImageColors(image);
+            try
+            {
+                return new Screenshot(image.Width, image.Height, new ReadOnlySpan<Color>(colours, image.Width * image.Height).ToArray());
+            }
+            finally
+            {
+                Raylib.UnloadImageColors(colours);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public int DistinctColours()
+    {
+        var seen = new HashSet<(byte, byte, byte)>();
+        foreach (var pixel in pixels) seen.Add((pixel.R, pixel.G, pixel.B));
+        return seen.Count;
+    }
+
+    /// <summary>The share of pixels whose colour differs from the same pixel of <paramref name="other"/>.</summary>
+    public double ShareDifferentFrom(Screenshot other)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var different = 0;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var a = pixels[i];
+            var b = other.pixels[i];
+            if (a.R != b.R || a.G != b.G || a.B != b.B) different++;
+        }
+        return different / (double)pixels.Length;
+    }
+}
