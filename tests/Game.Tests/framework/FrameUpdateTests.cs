@@ -1,18 +1,22 @@
 using Engine.Hosting;
 using Engine.Logging;
 using Framework;
+using Game.Tests.content;
 
 namespace Game.Tests.framework;
 
+[Collection(BuiltContentCollection.Name)]
 public sealed class FrameUpdateTests : IDisposable
 {
+    private readonly BuiltContent built;
     private readonly List<(LogKind Kind, string Line)> lines = new();
     private readonly List<string> calls = new();
     private readonly HeadlessHost host;
     private readonly FrameUpdateList list = new();
 
-    public FrameUpdateTests()
+    public FrameUpdateTests(BuiltContent built)
     {
+        this.built = built;
         Log.SetStandardErrorEcho(false);
         Log.LineWritten += OnLine;
         host = new HeadlessHost();
@@ -142,6 +146,7 @@ public sealed class FrameUpdateTests : IDisposable
     public void The_game_frame_runs_the_per_frame_list_with_scaled_time_and_the_physics_list_per_step()
     {
         host.FrameSeconds = 0.05f;
+        using var packaged = built.Use();
         StartScene.Create();
         host.RunFrame();
         var frames = new List<(float, float)>();

@@ -2,17 +2,21 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Time;
 using Framework;
+using Game.Tests.content;
 
 namespace Game.Tests.framework;
 
+[Collection(BuiltContentCollection.Name)]
 public sealed class TimerTests : IDisposable
 {
+    private readonly BuiltContent built;
     private readonly HeadlessHost host;
     private readonly List<float> progress = new();
     private int completions;
 
-    public TimerTests()
+    public TimerTests(BuiltContent built)
     {
+        this.built = built;
         Log.SetStandardErrorEcho(false);
         host = new HeadlessHost();
     }
@@ -227,6 +231,7 @@ public sealed class TimerTests : IDisposable
     public void Timers_count_game_time_so_time_scale_zero_freezes_them()
     {
         host.FrameSeconds = 0.25f;
+        using var packaged = built.Use();
         StartScene.Create();
         host.RunFrame();
         var delay = new DelayTimer(1f, OnComplete, null);
