@@ -15,10 +15,10 @@ namespace Game.Content;
 /// </summary>
 internal sealed class ContentCatalogue
 {
-    public const string TemplatesFolder = "templates";
-    public const string SpritesFolder = "sprites";
-    public const string ResourcesFolder = "resources";
-    public const string ScenesRoot = "scenes/";
+    private const string TemplatesFolder = "templates";
+    private const string SpritesFolder = "sprites";
+    private const string ResourcesFolder = "resources";
+    private const string ScenesRoot = "scenes/";
 
     private readonly string contentFolder;
     private readonly Dictionary<string, ContentAsset> assets = new(StringComparer.Ordinal);
