@@ -294,8 +294,9 @@ public sealed class AssetBundleTests : IDisposable
             Assert.Null(BuiltInResources.Load("Meta/weapon_value"));
             Assert.Null(BuiltInResources.Load("Meta/text"));
 
-            // The missing bundle once, then each missing resource.
-            Assert.Equal(3, errors.Lines.Count);
+            // One line per missing resource, each naming the missing bundle.
+            Assert.Equal(2, errors.Lines.Count);
+            Assert.All(errors.Lines, line => Assert.Contains(BuiltInResources.FileName + " is missing", line));
         }
         finally
         {

@@ -21,13 +21,15 @@ public static class BuiltInResources
     /// <summary>The resource at <paramref name="path"/> (for example "Meta/weapon_value"), or null and one error line.</summary>
     public static Asset? Load(string path)
     {
+        var file = Path.Combine(AppPaths.PackagedFolder, FileName);
         if (!opened)
         {
             opened = true;
-            bundle = AssetBundle.LoadFromFile(Path.Combine(AppPaths.PackagedFolder, FileName));
+            // A missing file is told once, in the line below; an unreadable one also gets the reader's line.
+            bundle = File.Exists(file) ? AssetBundle.LoadFromFile(file) : null;
         }
         var asset = bundle?.LoadAsset(path, AssetKind.Any);
-        if (asset == null) Log.Error($"Built-in resource {path} not found");
+        if (asset == null) Log.Error(bundle == null ? $"Built-in resource {path} not found: {file} is missing or unreadable" : $"Built-in resource {path} not found");
         return asset;
     }
 

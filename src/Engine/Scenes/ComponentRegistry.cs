@@ -16,6 +16,8 @@ public static class ComponentRegistry
     {
         Register<Camera>("Camera");
         Register<UIRoot>("UIRoot");
+        Register<UITexture>("UITexture");
+        Register<UILabel>("UILabel");
         Register<SkeletonAnimation>("SkeletonAnimation");
     }
 

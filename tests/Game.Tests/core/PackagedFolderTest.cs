@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Engine.Files;
 using GameCore;
 
 namespace Game.Tests.core;
@@ -9,15 +8,14 @@ public abstract class PackagedFolderTest : HostedTest
 {
     protected const string TableMd5 = "t1";
 
-    private readonly string previousPackagedFolder = AppPaths.PackagedFolder;
+    private readonly PackagedFolderScope packaged;
 
     protected PackagedFolderTest()
     {
         Outer = Directory.CreateTempSubdirectory("ravok-packaged-").FullName;
         Root = Path.Combine(Outer, "packaged");
         Directory.CreateDirectory(Root);
-        AppPaths.SetPackagedFolder(Root);
-        PackagedFiles.Init();
+        packaged = new PackagedFolderScope(Root);
         GameEngine.Instance.language = "zh_CN";
         GameEngine.Instance.resolution = "";
     }
@@ -29,8 +27,7 @@ public abstract class PackagedFolderTest : HostedTest
 
     public override void Dispose()
     {
-        AppPaths.SetPackagedFolder(previousPackagedFolder);
-        PackagedFiles.Init();
+        packaged.Dispose();
         Directory.Delete(Outer, recursive: true);
         base.Dispose();
     }

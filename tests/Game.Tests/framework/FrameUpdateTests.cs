@@ -1,12 +1,13 @@
 using Framework;
+using Game.Tests.content;
 
 namespace Game.Tests.framework;
 
-public sealed class FrameUpdateTests : HostedTest
+[Collection(BuiltContentCollection.Name)]
+public sealed class FrameUpdateTests(BuiltContent built) : HostedTest
 {
     private readonly List<string> calls = new();
     private readonly FrameUpdateList list = new();
-
 
     [Fact]
     public void Ids_count_up_from_one_and_start_again_after_clear()
@@ -126,6 +127,7 @@ public sealed class FrameUpdateTests : HostedTest
     public void The_game_frame_runs_the_per_frame_list_with_scaled_time_and_the_physics_list_per_step()
     {
         Host.FrameSeconds = 0.05f;
+        using var packaged = built.Use();
         StartScene.Create();
         Host.RunFrame();
         var frames = new List<(float, float)>();

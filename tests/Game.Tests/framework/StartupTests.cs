@@ -1,10 +1,12 @@
 using Engine.Mvc;
 using Engine.Scenes;
 using Framework;
+using Game.Tests.content;
 using GameCore;
 
 namespace Game.Tests.framework;
 
+[Collection(BuiltContentCollection.Name)]
 public sealed class StartupTests : HostedTest
 {
     private static readonly string[] Watched =
@@ -19,11 +21,19 @@ public sealed class StartupTests : HostedTest
     ];
 
     private readonly RecordingMediator recorder = new("recorder", Watched);
+    private readonly PackagedFolderScope packaged;
 
-    public StartupTests()
+    public StartupTests(BuiltContent built)
     {
+        packaged = built.Use();
         StartScene.Create();
         Facade.GetInstance(GameEngine.GAME_APP_FACADE).RegisterMediator(recorder);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        packaged.Dispose();
     }
 
     [Fact]
@@ -34,7 +44,7 @@ public sealed class StartupTests : HostedTest
 
         string[] steps =
         [
-            "fingerprint doesnt exist",
+            "Tessaly fpStr: ",
             "AssetManager stand-in",
             "GameMetaLoader stand-in",
             "UserInfo stand-in",
@@ -57,8 +67,7 @@ public sealed class StartupTests : HostedTest
             Assert.True(next > at, $"'{step}' not logged after line {at}: {string.Join(" | ", Lines)}");
             at = next;
         }
-        // The test run has no packaged folder: the file table stays empty and start-up goes on.
-        Assert.Equal(["fingerprint doesnt exist"], Errors);
+        Assert.Empty(Errors);
 
         var shown = recorder.Received.Where(n => n.Name != GameAppNotificationEnum.UPDATE)
             .Select(n => n.Body is BasePanelArguments a ? "panel " + a.panelName : n.Name + " " + n.Body)

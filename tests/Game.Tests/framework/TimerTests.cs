@@ -1,13 +1,14 @@
 using Engine.Time;
 using Framework;
+using Game.Tests.content;
 
 namespace Game.Tests.framework;
 
-public sealed class TimerTests : HostedTest
+[Collection(BuiltContentCollection.Name)]
+public sealed class TimerTests(BuiltContent built) : HostedTest
 {
     private readonly List<float> progress = new();
     private int completions;
-
 
     private static FrameUpdateList PerFrameList => FrameUpdateManager.Instance.GetList(FrameUpdateType.UPDATE);
 
@@ -217,6 +218,7 @@ public sealed class TimerTests : HostedTest
     public void Timers_count_game_time_so_time_scale_zero_freezes_them()
     {
         Host.FrameSeconds = 0.25f;
+        using var packaged = built.Use();
         StartScene.Create();
         Host.RunFrame();
         var delay = new DelayTimer(1f, OnComplete, null);

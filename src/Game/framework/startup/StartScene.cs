@@ -1,30 +1,30 @@
-using Engine.Rendering;
+using Engine.Assets;
+using Engine.Files;
 using Engine.Scenes;
-using Engine.UI;
 
 namespace Framework;
 
 /// <summary>
-/// The objects the game's scene holds when it opens: the UI root with its camera and the start-up
-/// picture, the roads, and last the "GameApp" entry (it looks the others up when it is created).
+/// The objects the game's scene holds when it opens, from the built-in template "scenes/Start": the UI root
+/// with its camera and the start-up picture, the roads, and last the "GameApp" entry (it looks the others up
+/// when it is created). The template's root stands for the scene: each of its children becomes a root object.
 /// </summary>
 public static class StartScene
 {
-    public static SceneObject Create()
+    public const string TemplatePath = "scenes/Start";
+
+    /// <summary>The "GameApp" object; null (and one error line) when the built-in resources lack the template.</summary>
+    public static SceneObject? Create()
     {
-        var uiRoot = new SceneObject("UI Root") { Layer = Layers.UI };
-        uiRoot.AddComponent<UIRoot>();
-        var camera = new SceneObject("Camera", uiRoot.Transform) { Layer = Layers.UI };
-        var uiCamera = camera.AddComponent<Camera>();
-        uiCamera.Orthographic = true;
-        uiCamera.CullingMask = 1 << Layers.UI;
-        var carLoading = new SceneObject("CarLoading", uiRoot.Transform) { Layer = Layers.UI };
-        carLoading.SetActive(false);
-
-        new SceneObject("Roads");
-
-        var gameApp = new SceneObject("GameApp");
-        gameApp.AddComponent<GameApp>();
-        return gameApp;
+        GameComponents.Register();
+        var scene = BuiltInResources.Load<SceneTemplate>(TemplatePath);
+        if (scene == null) return null;
+        SceneObject? last = null;
+        foreach (var node in scene.Root.Children)
+            last = new SceneTemplate(node) { Name = TemplatePath }.Instantiate(null, ResolveBuiltIn);
+        return last;
     }
+
+    // The scene opens before the asset bundles are read, so what it shows is built in too.
+    private static Asset? ResolveBuiltIn(string assetPath, Type assetType) => BuiltInResources.Load(assetPath);
 }

@@ -1,0 +1,232 @@
+using System.Numerics;
+using System.Text;
+using Engine.Assets;
+using Engine.Rendering;
+using Engine.Scenes;
+using Framework;
+using Game.Content.Generated;
+
+namespace Game.Content;
+
+/// <summary>
+/// Every asset the content makes, read and checked: object templates (templates/), sprites (sprites/) and
+/// built-in resources (resources/), each file named by its asset path plus ".json", and the generated
+/// textures and sounds; each placed in a bundle or the built-in resources by <see cref="BundleLayout"/>.
+/// </summary>
+internal sealed class ContentCatalogue
+{
+    private const string TemplatesFolder = "templates";
+    private const string SpritesFolder = "sprites";
+    private const string ResourcesFolder = "resources";
+    private const string ScenesRoot = "scenes/";
+
+    private readonly string contentFolder;
+    private readonly Dictionary<string, ContentAsset> assets = new(StringComparer.Ordinal);
+    private readonly List<ContentAsset> ordered = new();
+
+    private ContentCatalogue(string contentFolder, BundleLayout layout)
+    {
+        this.contentFolder = contentFolder;
+        Layout = layout;
+    }
+
+    public BundleLayout Layout { get; }
+
+    /// <summary>The built-in resources, in path order.</summary>
+    public List<ContentAsset> BuiltIn { get; } = new();
+
+    /// <summary>Reads and checks everything; the first problem throws, naming the file to mend.</summary>
+    public static ContentCatalogue Read(string contentFolder)
+    {
+        GameComponents.Register();
+        var catalogue = new ContentCatalogue(contentFolder, BundleLayout.Read(contentFolder));
+        catalogue.ReadAll();
+        catalogue.PlaceAll();
+        catalogue.CheckRoots();
+        catalogue.LinkSprites();
+        catalogue.CheckNamesInBundles();
+        catalogue.CheckTemplates();
+        return catalogue;
+    }
+
+    private void ReadAll()
+    {
+        foreach (var (path, made) in GeneratedAssets.All)
+            Add(new ContentAsset(path, KindOf(made.Value), "the generator of " + path, null) { Object = made.Value });
+        foreach (var (file, path) in Files(TemplatesFolder))
+        {
+            var bytes = File.ReadAllBytes(file);
+            Add(new ContentAsset(path, AssetKind.Template, Relative(file), file) { Object = ParseTemplate(file, path, bytes), Stored = bytes });
+        }
+        foreach (var (file, path) in Files(SpritesFolder))
+            Add(new ContentAsset(path, AssetKind.Sprite, Relative(file), file) { Sprite = AuthoredJson.Read<SpriteSource>(file, "sprite") });
+        foreach (var (file, path) in Files(ResourcesFolder))
+        {
+            if (!path.StartsWith(ScenesRoot, StringComparison.Ordinal))
+                throw new ContentException(file, $"a built-in resource here must be a scene template under {ResourcesFolder}/{ScenesRoot}");
+            var bytes = File.ReadAllBytes(file);
+            var template = ParseTemplate(file, path, bytes);
+            // Each child of a scene's root becomes a root object; the root itself is never made.
+            if (template.Root.Components.Count > 0)
+                throw new ContentException(file, "a scene's root stands for the scene and holds no components: put them on its children");
+            Add(new ContentAsset(path, AssetKind.Template, Relative(file), file) { Object = template, Stored = bytes });
+        }
+    }
+
+    private void Add(ContentAsset asset)
+    {
+        if (assets.TryGetValue(asset.Key, out var earlier))
+        {
+            throw new ContentException(asset.File ?? earlier.File!,
+                $"the asset path {asset.Path} is made twice, by {earlier.Source} and by {asset.Source} (paths are compared in lower case)");
+        }
+        assets.Add(asset.Key, asset);
+        ordered.Add(asset);
+    }
+
+    private void PlaceAll()
+    {
+        var resourcesRoot = Path.Combine(contentFolder, ResourcesFolder) + Path.DirectorySeparatorChar;
+        foreach (var asset in ordered)
+        {
+            // Authored resources are built in by their folder; everything else goes where the layout puts it.
+            if (asset.File == null || !asset.File.StartsWith(resourcesRoot, StringComparison.Ordinal)) Layout.Place(asset);
+        }
+        Layout.CheckNoneEmpty();
+        foreach (var asset in ordered)
+        {
+            if (asset.Bundle == null) BuiltIn.Add(asset);
+        }
+        BuiltIn.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        foreach (var bundle in Layout.Bundles) bundle.Assets.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+    }
+
+    /// <summary>The game loads a bundled asset as the kind its path's root gives, so the two must agree.</summary>
+    private void CheckRoots()
+    {
+        foreach (var bundle in Layout.Bundles)
+        {
+            foreach (var asset in bundle.Assets)
+            {
+                var expected = AssetRoots.KindOf(asset.Path);
+                if (expected != AssetKind.Any && expected != asset.Kind)
+                    throw new ContentException(asset.File ?? LayoutFile, $"{asset.Path} is a {asset.Kind}, but the game loads paths with its root as {expected}");
+            }
+        }
+    }
+
+    private void LinkSprites()
+    {
+        foreach (var asset in ordered)
+        {
+            if (asset.Sprite is not { } source) continue;
+            var file = asset.File!;
+            if (!assets.TryGetValue(source.Texture.ToLowerInvariant(), out var textureAsset))
+                throw new ContentException(file, $"its texture {source.Texture} is made by nothing");
+            if (textureAsset.Object is not Texture2D texture)
+                throw new ContentException(file, $"its texture {source.Texture} is a {textureAsset.Kind}, not a texture");
+            // A sprite's bundle stores its texture beside it and names it there.
+            if (textureAsset.Bundle != asset.Bundle)
+                throw new ContentException(file, $"its texture {source.Texture} is in {textureAsset.Placement}, not in {asset.Placement} with the sprite");
+            var rect = source.Rect ?? [0, 0, texture.Width, texture.Height];
+            var pivot = source.Pivot ?? [0.5f, 0.5f];
+            if (rect.Length != 4 || pivot.Length != 2) throw new ContentException(file, "\"rect\" takes 4 numbers (x, y, width, height) and \"pivot\" 2");
+            try
+            {
+                asset.Object = new Sprite(texture, new PixelRect(rect[0], rect[1], rect[2], rect[3]), new Vector2(pivot[0], pivot[1]));
+            }
+            catch (ArgumentException e)
+            {
+                throw new ContentException(file, e.Message);
+            }
+        }
+    }
+
+    /// <summary>Inside a bundle the game finds an asset by the last segment of its path and its kind.</summary>
+    private void CheckNamesInBundles()
+    {
+        foreach (var bundle in Layout.Bundles)
+        {
+            var seen = new Dictionary<(AssetKind, string), ContentAsset>();
+            foreach (var asset in bundle.Assets)
+            {
+                if (seen.TryAdd((asset.Kind, AssetBundle.NameOf(asset.Path)), asset)) continue;
+                var other = seen[(asset.Kind, AssetBundle.NameOf(asset.Path))];
+                throw new ContentException(asset.File ?? other.File ?? LayoutFile,
+                    $"{asset.Path} and {other.Path} are both {asset.Kind}s named {AssetBundle.NameOf(asset.Path)} in bundle {bundle.Name}: put one in another bundle or rename it");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Component types, fields and values as the engine reads them, and every asset a template refers to: it must be
+    /// made, of the field's type, and reachable: built in for a built-in template, else in its bundle or one it depends on.
+    /// </summary>
+    private void CheckTemplates()
+    {
+        foreach (var asset in ordered)
+        {
+            if (asset.Object is not SceneTemplate template) continue;
+            var reachable = asset.Bundle?.Reachable();
+            using var errors = new LoggedErrors();
+            var problems = new List<string>();
+            template.ResolveReferencedAssets(new List<Asset>(), (path, _) =>
+            {
+                if (!assets.TryGetValue(path.ToLowerInvariant(), out var referenced))
+                {
+                    problems.Add($"{path} is made by nothing");
+                    return null;
+                }
+                var isReachable = reachable == null ? referenced.Bundle == null : referenced.Bundle != null && reachable.Contains(referenced.Bundle);
+                if (isReachable) return referenced.Object;
+                problems.Add(reachable == null
+                    ? $"{path} is in {referenced.Placement}, but a built-in template can refer only to built-in resources"
+                    : $"{path} is in {referenced.Placement}, which bundle {asset.Bundle!.Name} does not depend on");
+                return null;
+            });
+            if (problems.Count > 0 || errors.Any)
+                throw new ContentException(asset.File!, string.Join("; ", problems.Append(errors.ToString()).Where(p => p.Length > 0)));
+        }
+    }
+
+    private string LayoutFile => Path.Combine(contentFolder, BundleLayout.FileName);
+
+    private SceneTemplate ParseTemplate(string file, string path, byte[] bytes)
+    {
+        using var errors = new LoggedErrors();
+        return SceneTemplate.Parse(DecodeUtf8(bytes), path) ?? throw new ContentException(file, errors.ToString());
+    }
+
+    /// <summary>The ".json" files under the folder, in path order, with their asset paths; any other file is a mistake.</summary>
+    private IEnumerable<(string File, string AssetPath)> Files(string folder)
+    {
+        var root = Path.Combine(contentFolder, folder);
+        if (!Directory.Exists(root)) return [];
+        var files = new List<(string, string)>();
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
+            if (!relative.EndsWith(".json", StringComparison.Ordinal))
+                throw new ContentException(file, $"only .json files belong in {folder}/");
+            files.Add((file, relative[..^".json".Length]));
+        }
+        files.Sort((a, b) => string.CompareOrdinal(a.Item2, b.Item2));
+        return files;
+    }
+
+    private string Relative(string file) =>
+        Path.GetRelativePath(Path.GetDirectoryName(contentFolder) ?? contentFolder, file).Replace(Path.DirectorySeparatorChar, '/');
+
+    private static AssetKind KindOf(Asset asset) => asset switch
+    {
+        Texture2D => AssetKind.Texture,
+        Engine.Audio.AudioClip => AssetKind.AudioClip,
+        _ => throw new InvalidOperationException($"a generator made a {asset.GetType().Name}, which the content cannot store yet"),
+    };
+
+    private static string DecodeUtf8(byte[] bytes)
+    {
+        var text = Encoding.UTF8.GetString(bytes);
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+    }
+}

@@ -1,0 +1,18 @@
+using Engine.Assets;
+
+namespace Game.Content.Generated;
+
+/// <summary>
+/// The assets made in code, by asset path; bundles.json places them like every other asset. Each is made once
+/// per process: a generator reads no input, so every build would make the same one.
+/// </summary>
+internal static class GeneratedAssets
+{
+    public static IReadOnlyList<(string Path, Lazy<Asset> Made)> All { get; } =
+    [
+        ("texture/ui/carloading", new(StartPicture.Create)),
+        ("texture/Common/white", new(TestTextures.White)),
+        ("texture/Icon/icon_gold", new(TestTextures.GoldCoin)),
+        ("audio/click", new(Sounds.Click)),
+    ];
+}
