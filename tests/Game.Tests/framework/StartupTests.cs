@@ -35,13 +35,12 @@ public sealed class StartupTests : HostedTest
         string[] steps =
         [
             "fingerprint doesnt exist",
-            "AssetManager stand-in",
+            "asset bundle configuration assetbundles/asset.json doesnt exist",
             "GameMetaLoader stand-in",
             "UserInfo stand-in",
             "UserSetting stand-in",
             "ZQBusiness stand-in",
             "AssetPathManager stand-in",
-            "UIAssetsManager stand-in",
             "SHOW_PANEL",
             "no panel class LightTipPanelVO",
             "SHOW_PANEL",
@@ -57,8 +56,8 @@ public sealed class StartupTests : HostedTest
             Assert.True(next > at, $"'{step}' not logged after line {at}: {string.Join(" | ", Lines)}");
             at = next;
         }
-        // The test run has no packaged folder: the file table stays empty and start-up goes on.
-        Assert.Equal(["fingerprint doesnt exist"], Errors);
+        // The test run has no packaged folder: the file table and the bundle maps stay empty and start-up goes on.
+        Assert.Equal(["fingerprint doesnt exist", "asset bundle configuration assetbundles/asset.json doesnt exist"], Errors);
 
         var shown = recorder.Received.Where(n => n.Name != GameAppNotificationEnum.UPDATE)
             .Select(n => n.Body is BasePanelArguments a ? "panel " + a.panelName : n.Name + " " + n.Body)
