@@ -24,8 +24,6 @@ public sealed partial class AssetManager
             this.manager = manager;
         }
 
-        public string Name => name;
-
         public AssetBundle? AssetBundle => assetBundle;
 
         public int ReferenceCount => referenceCount;
