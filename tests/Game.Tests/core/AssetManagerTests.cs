@@ -35,7 +35,7 @@ public sealed class AssetManagerTests : AssetFolderTest
         Assert.True(Manager.HasAsset("prefab/ui/CARLOADING"));
         Assert.True(Manager.IsAssetLoaded("Prefab/Ui/CarLoading"));
         var surrogate = Manager.GetAssetBundleSurrogate(Ui);
-        Assert.Same(surrogate.GetAssetSurrogate("prefab/ui/carloading"), surrogate.GetAssetSurrogate(CarLoading.ToLowerInvariant()));
+        Assert.Same(surrogate.GetAssetSurrogate("prefab/ui/carloading"), surrogate.GetAssetSurrogate(CarLoading));
         Assert.Empty(Errors);
     }
 

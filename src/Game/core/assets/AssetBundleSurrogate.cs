@@ -12,7 +12,7 @@ public sealed partial class AssetManager
     {
         private readonly string name;
         private readonly AssetManager manager;
-        private readonly Dictionary<string, AssetSurrogate> assetCache = new();
+        private readonly Dictionary<string, AssetSurrogate> assetCache = new(StringComparer.OrdinalIgnoreCase);
         private LoadRequest<AssetBundle>? request;
         private AssetBundle? assetBundle;
         private int referenceCount;
@@ -54,7 +54,7 @@ public sealed partial class AssetManager
             return assetCache.Count > 0;
         }
 
-        /// <summary>The surrogate of a lower-cased asset path of this bundle, made on first use.</summary>
+        /// <summary>The surrogate of an asset path of this bundle (any letter case), made on first use.</summary>
         public AssetSurrogate GetAssetSurrogate(string assetPath)
         {
             if (!assetCache.TryGetValue(assetPath, out var asset))
@@ -133,7 +133,7 @@ public sealed partial class AssetManager
             isLoading = false;
         }
 
-        /// <summary>A routine that loads the bundle, then the asset at the lower-cased path.</summary>
+        /// <summary>A routine that loads the bundle, then the asset at the path.</summary>
         public IEnumerator LoadAssetAsync(string assetPath)
         {
             ShortcutUtil.DebugInfo("Tessaly LoadAssetAsync (at the beginning) assetPath : " + assetPath);

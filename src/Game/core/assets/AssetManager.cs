@@ -31,7 +31,8 @@ public sealed partial class AssetManager : BaseManager, IAssetManager
     private readonly Dictionary<string, List<Asset>> persistentCache = new();
     private readonly OrderedDictionary<string, AssetBundleSurrogate> assetBundleCache = new();
     private readonly Dictionary<string, AssetBundleEntryConfig> name2bundle = new();
-    private readonly Dictionary<string, string> asset2bundle = new();
+    // Asset paths match in any letter case, as if lower-cased, without a lower-case copy made on each lookup.
+    private readonly Dictionary<string, string> asset2bundle = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Builds the maps and lets object templates find their assets here. Always true: a missing configuration leaves the maps empty.</summary>
     public override bool Init(GameEngine engine)
@@ -49,29 +50,27 @@ public sealed partial class AssetManager : BaseManager, IAssetManager
         InitAssetBundleConfig();
     }
 
-    public bool HasAsset(string assetPath) => asset2bundle.ContainsKey(assetPath.ToLowerInvariant());
+    public bool HasAsset(string assetPath) => asset2bundle.ContainsKey(assetPath);
 
     public bool IsAssetLoaded(string assetPath)
     {
-        var path = assetPath.ToLowerInvariant();
-        var bundle = GetAssetBundleFilename(path);
-        return bundle != null && assetBundleCache.TryGetValue(bundle, out var surrogate) && surrogate.GetAssetSurrogate(path).IsLoaded;
+        var bundle = GetAssetBundleFilename(assetPath);
+        return bundle != null && assetBundleCache.TryGetValue(bundle, out var surrogate) && surrogate.GetAssetSurrogate(assetPath).IsLoaded;
     }
 
     /// <summary>The kind named by the path's root: "prefab", "sprite", "texture", "audio", "shader", "scriptableobject"; any other is <see cref="AssetKind.Any"/>.</summary>
     public static AssetKind GetAssetType(string assetPath)
     {
-        var path = assetPath.ToLowerInvariant();
-        if (path.StartsWith("prefab", StringComparison.Ordinal)) return AssetKind.Template;
-        if (path.StartsWith("sprite", StringComparison.Ordinal)) return AssetKind.Sprite;
-        if (path.StartsWith("texture", StringComparison.Ordinal)) return AssetKind.Texture;
-        if (path.StartsWith("audio", StringComparison.Ordinal)) return AssetKind.AudioClip;
-        if (path.StartsWith("shader", StringComparison.Ordinal)) return AssetKind.Shader;
-        if (path.StartsWith("scriptableobject", StringComparison.Ordinal)) return AssetKind.Data;
+        if (assetPath.StartsWith("prefab", StringComparison.OrdinalIgnoreCase)) return AssetKind.Template;
+        if (assetPath.StartsWith("sprite", StringComparison.OrdinalIgnoreCase)) return AssetKind.Sprite;
+        if (assetPath.StartsWith("texture", StringComparison.OrdinalIgnoreCase)) return AssetKind.Texture;
+        if (assetPath.StartsWith("audio", StringComparison.OrdinalIgnoreCase)) return AssetKind.AudioClip;
+        if (assetPath.StartsWith("shader", StringComparison.OrdinalIgnoreCase)) return AssetKind.Shader;
+        if (assetPath.StartsWith("scriptableobject", StringComparison.OrdinalIgnoreCase)) return AssetKind.Data;
         return AssetKind.Any;
     }
 
-    /// <summary>The bundle of an already lower-cased asset path, or null.</summary>
+    /// <summary>The bundle of the asset path (any letter case), or null.</summary>
     public string? GetAssetBundleFilename(string assetPath) => asset2bundle.GetValueOrDefault(assetPath);
 
     /// <summary>The bundle's dependencies; an empty list for a bundle that the configuration lacks.</summary>
@@ -94,8 +93,7 @@ public sealed partial class AssetManager : BaseManager, IAssetManager
     /// <summary>The asset at the path (any letter case), loaded now with its bundle when needed; null (and an error line) when there is none of that type.</summary>
     public T? LoadAsset<T>(string assetPath) where T : Asset
     {
-        var path = assetPath.ToLowerInvariant();
-        var bundle = GetAssetBundleFilename(path);
+        var bundle = GetAssetBundleFilename(assetPath);
         if (bundle == null)
         {
             Log.Error("cannot find assetBundleName for " + assetPath);
@@ -103,7 +101,7 @@ public sealed partial class AssetManager : BaseManager, IAssetManager
         }
         var surrogate = GetAssetBundleSurrogate(bundle);
         if (!surrogate.Load()) return null;
-        var asset = surrogate.GetAssetSurrogate(path).Load() as T;
+        var asset = surrogate.GetAssetSurrogate(assetPath).Load() as T;
         if (asset == null) Log.Error("cannot find asset for " + assetPath + " at " + bundle);
         return asset;
     }
@@ -130,25 +128,24 @@ public sealed partial class AssetManager : BaseManager, IAssetManager
     /// <summary>A routine that loads the asset with its bundle; it reports nothing, so ask <see cref="IsAssetLoaded"/> afterwards.</summary>
     public IEnumerator LoadAssetAsync(string assetPath)
     {
-        var path = assetPath.ToLowerInvariant();
-        var bundle = GetAssetBundleFilename(path);
+        var bundle = GetAssetBundleFilename(assetPath);
         if (bundle == null)
         {
             Log.Error("cannot find assetBundleName for " + assetPath);
             yield break;
         }
-        yield return GetAssetBundleSurrogate(bundle).LoadAssetAsync(path);
+        yield return GetAssetBundleSurrogate(bundle).LoadAssetAsync(assetPath);
     }
 
     public void RetainAssetBundleByAsset(string assetPath)
     {
-        var bundle = GetAssetBundleFilename(assetPath.ToLowerInvariant());
+        var bundle = GetAssetBundleFilename(assetPath);
         if (bundle != null) GetAssetBundleSurrogate(bundle).Retain();
     }
 
     public void ReleaseAssetBundleByAsset(string assetPath)
     {
-        var bundle = GetAssetBundleFilename(assetPath.ToLowerInvariant());
+        var bundle = GetAssetBundleFilename(assetPath);
         if (bundle != null && assetBundleCache.TryGetValue(bundle, out var surrogate)) surrogate.Release();
     }
 
@@ -294,7 +291,6 @@ public sealed partial class AssetManager : BaseManager, IAssetManager
         return false;
     }
 
-    // Lookups lower-case the path, so a path written in capitals in the file is kept in lower case.
     private void AddAssetPath(string assetPath, string bundle)
     {
         var path = assetPath.ToLowerInvariant();
