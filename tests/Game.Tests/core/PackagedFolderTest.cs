@@ -32,11 +32,13 @@ public abstract class PackagedFolderTest : HostedTest
         base.Dispose();
     }
 
-    protected void WritePackaged(string relativePath, string text)
+    protected void WritePackaged(string relativePath, string text) => WritePackaged(relativePath, System.Text.Encoding.UTF8.GetBytes(text));
+
+    protected void WritePackaged(string relativePath, byte[] bytes)
     {
         var path = Path.Combine(Root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
+        File.WriteAllBytes(path, bytes);
     }
 
     protected static object Entry(string filename, string hash = "", string md5 = "") => new { filename, size = 1L, hash, md5 };

@@ -45,13 +45,12 @@ public sealed class StartupTests : HostedTest
         string[] steps =
         [
             "Tessaly fpStr: ",
-            "AssetManager stand-in",
+            "Tessaly configPath: ",
             "GameMetaLoader stand-in",
             "UserInfo stand-in",
             "UserSetting stand-in",
             "ZQBusiness stand-in",
             "AssetPathManager stand-in",
-            "UIAssetsManager stand-in",
             "SHOW_PANEL",
             "no panel class LightTipPanelVO",
             "SHOW_PANEL",

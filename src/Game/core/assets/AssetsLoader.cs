@@ -1,11 +1,121 @@
+using Engine.Assets;
 using Engine.Logging;
+using Framework;
 
 namespace GameCore;
 
-/// <summary>Stand-in: one batch request of the asset facade; not built yet.</summary>
+/// <summary>
+/// One load request: the paths not yet loaded go to a batch; with a loading type the screen is locked meanwhile
+/// and the loading view shows after <see cref="DELAY_TIME"/> seconds; both are given back when the batch ends.
+/// </summary>
 public sealed class AssetsLoader(UIAssetsManager manager)
 {
-    public UIAssetsManager Manager { get; } = manager;
+    public const float DELAY_TIME = 1.0f;
 
-    public void startLoadTimer() => Log.Info("Tessaly AssetsLoader stand-in: no loading timer yet");
+    private readonly List<string> assetPathsToLoad = new();
+    private DelayTimer? delayTimer;
+    private bool loadingShown;
+    private bool processGivenBack;
+    private CommonCallback? finishCallback;
+    private CommonCallback? failCallback;
+    private AssetManager.OnAssetLoadProgress? progressCallback;
+    private string loadingProcessType = "";
+    private bool holdProcess;
+
+    // Strong references to the request's assets until it ends.
+    private Dictionary<string, Asset?>? loadedAssetsDict;
+
+    /// <param name="progressCallback">Called with the number loaded first and the total second.</param>
+    public void load(List<string>? assetPaths, CommonCallback? finishCallback, LoadingFlag? loadingFlag,
+        CommonCallback? failCallback, AssetManager.OnAssetLoadProgress? progressCallback)
+    {
+        this.finishCallback = finishCallback;
+        this.failCallback = failCallback;
+        this.progressCallback = progressCallback;
+        loadedAssetsDict = new Dictionary<string, Asset?>();
+        foreach (var path in assetPaths ?? [])
+        {
+            if (string.IsNullOrEmpty(path)) continue;
+            if (manager.isAssetLoaded(path)) loadedAssetsDict[path] = manager.getAsset(path);
+            else if (manager.hasAsset(path)) assetPathsToLoad.Add(path);
+            else Log.Info("no asset config" + path);
+        }
+        var flag = loadingFlag ?? new LoadingFlag();
+        loadingProcessType = flag.loadingProcessType;
+        holdProcess = flag.holdProcess;
+
+        if (assetPathsToLoad.Count == 0)
+        {
+            if (flag.GC) manager.garbageCollect(finish);
+            else finish();
+            return;
+        }
+        if (loadingProcessType.Length > 0)
+        {
+            ShortcutUtil.lockScreen(LockScreenEnum.AssetsManager_LoadAssetsLockScreen);
+            startLoadTimer();
+        }
+        if (flag.GC) manager.garbageCollect(startBatch);
+        else startBatch();
+    }
+
+    /// <summary>Shows the loading view after <see cref="DELAY_TIME"/> seconds of game time, unless stopped first.</summary>
+    public void startLoadTimer()
+    {
+        if (delayTimer != null) return;
+        delayTimer = new DelayTimer(DELAY_TIME, showLoading, null);
+        delayTimer.start();
+    }
+
+    public void stopLoadTimer()
+    {
+        delayTimer?.stop();
+        delayTimer = null;
+    }
+
+    private void showLoading()
+    {
+        loadingShown = true;
+        ShortcutUtil.showLoading(LoadingEnum.AssetsManager_LoadAssetsNowLoading);
+    }
+
+    private void startBatch() =>
+        GameEngine.Instance.assetManager?.LoadAssetsAsync(assetPathsToLoad, onAssetLoaded, onProgress, onComplete, onError);
+
+    private void onAssetLoaded(string path)
+    {
+        if (loadedAssetsDict != null) loadedAssetsDict[path] = manager.getAsset(path);
+    }
+
+    private void onProgress(int total, int current) => progressCallback?.Invoke(current, total);
+
+    private void onComplete()
+    {
+        giveBackProcess();
+        finish();
+    }
+
+    private void onError(string path)
+    {
+        giveBackProcess();
+        failCallback?.Invoke();
+        loadedAssetsDict = null;
+    }
+
+    // The lock and the loading view are given back once per request, unless the caller holds them; the view is
+    // hidden only when this request showed it, so that another holder's view stays.
+    private void giveBackProcess()
+    {
+        if (loadingProcessType.Length == 0 || holdProcess || processGivenBack) return;
+        processGivenBack = true;
+        stopLoadTimer();
+        if (loadingShown) ShortcutUtil.hideLoading(LoadingEnum.AssetsManager_LoadAssetsNowLoading);
+        ShortcutUtil.unlockScreen(LockScreenEnum.AssetsManager_LoadAssetsLockScreen);
+    }
+
+    private void finish()
+    {
+        finishCallback?.Invoke();
+        loadedAssetsDict = null;
+    }
 }

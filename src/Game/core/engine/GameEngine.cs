@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Device;
 using Engine.Files;
+using Engine.Logging;
 using Engine.Mvc;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -86,6 +87,14 @@ public sealed class GameEngine
     }
 
     public void Update() => mainTaskPool?.Update();
+
+    /// <summary>Loads the sprite at <see cref="tempSpriteRenderer"/> through the batch loader and shows it on a new "spriteRenderer" object. Nothing calls it.</summary>
+    public void TestSpriteRenderer() =>
+        assetManager?.LoadAssetsAsync([tempSpriteRenderer], path =>
+        {
+            Log.Info(path + " loaded");
+            new SceneObject("spriteRenderer").AddComponent<SpriteRenderer>().Sprite = assetManager.GetSprite(path);
+        }, null, null, path => Log.Error(path + " cant be loaded"));
 
     public void addDebugInfo(string info) => debugInfoList.Add(info + "\n\n");
 

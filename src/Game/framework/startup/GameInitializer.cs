@@ -57,7 +57,7 @@ public sealed class GameInitializer
             callback,
             null,
             () => Log.Error("faile to load assets "),
-            (loaded, total) => Log.Info(" current : " + loaded + " total : " + total));
+            (current, total) => Log.Info(" current : " + current + " total : " + total));
 
     private void onPreloaded()
     {

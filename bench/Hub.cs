@@ -1,0 +1,31 @@
+using Engine.Files;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.Time;
+using Framework;
+using GameCore;
+
+namespace Bench;
+
+/// <summary>A headless run whose hub is initialised over a packaged folder and pumped each frame as the game's entry does.</summary>
+public static class Hub
+{
+    public static HeadlessHost Start(string packagedFolder)
+    {
+        Log.SetStandardErrorEcho(false);
+        var host = new HeadlessHost();
+        AppPaths.SetPackagedFolder(packagedFolder);
+        GameEngine.Instance.Init(new SceneObject("hub").AddComponent<Pump>(), null);
+        return host;
+    }
+
+    private sealed class Pump : Component
+    {
+        protected override void OnUpdate()
+        {
+            FrameUpdateManager.Instance.runByType(FrameUpdateType.UPDATE, Clock.DeltaTime, Clock.UnscaledDeltaTime);
+            GameEngine.Instance.Update();
+        }
+    }
+}

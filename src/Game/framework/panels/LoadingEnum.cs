@@ -1,0 +1,7 @@
+namespace Framework;
+
+/// <summary>Loading-view types, counted per type by the loading overlay.</summary>
+public static class LoadingEnum
+{
+    public const string AssetsManager_LoadAssetsNowLoading = "AssetsManager_LoadAssetsNowLoading";
+}
