@@ -81,7 +81,7 @@ public sealed class ContentBuilderTests : HostedTest
             foreach (var path in record.Assets)
             {
                 Assert.Equal(path.ToLowerInvariant(), path);
-                var asset = bundle.LoadAsset(AssetBundle.NameOf(path), KindOfRoot(path));
+                var asset = bundle.LoadAsset(AssetBundle.NameOf(path), AssetManager.GetAssetType(path));
                 Assert.True(asset != null, $"{path} does not load from {filename}");
                 if (asset is not SceneTemplate template) continue;
                 var referenced = new List<Asset>();
@@ -89,11 +89,29 @@ public sealed class ContentBuilderTests : HostedTest
                 {
                     var holder = reachable.Single(b => records[b].Assets.Contains(assetPath.ToLowerInvariant()));
                     if (holder != filename) referencesAcrossBundles++;
-                    return loaded[holder].LoadAsset(AssetBundle.NameOf(assetPath), KindOfRoot(assetPath));
+                    return loaded[holder].LoadAsset(AssetBundle.NameOf(assetPath), AssetManager.GetAssetType(assetPath));
                 });
             }
         }
         Assert.True(referencesAcrossBundles > 0, "no template refers to an asset of a bundle it depends on");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_game_loads_every_listed_asset_in_one_batch_and_finds_each_afterwards()
+    {
+        using var packaged = built.Use();
+        Framework.StartScene.Create();
+        Host.RunFrame();
+        var paths = AllListedAssetPaths();
+        var finished = false;
+        var failed = false;
+
+        UIAssetsManager.Instance.loadAssets(paths, () => finished = true, null, () => failed = true, null);
+
+        Assert.True(Host.RunUntil(() => finished || failed));
+        Assert.False(failed);
+        Assert.All(paths, path => Assert.NotNull(UIAssetsManager.Instance.getAsset(path)));
         Assert.Empty(Errors);
     }
 
@@ -169,14 +187,12 @@ public sealed class ContentBuilderTests : HostedTest
     }
 
     /// <summary>The kind the game loads a path as, from its root.</summary>
-    private static AssetKind KindOfRoot(string path) => path.Split('/')[0] switch
+    private static List<string> AllListedAssetPaths()
     {
-        "prefab" => AssetKind.Template,
-        "sprite" => AssetKind.Sprite,
-        "texture" => AssetKind.Texture,
-        "audio" => AssetKind.AudioClip,
-        _ => AssetKind.Any,
-    };
+        var manager = GameEngine.Instance.fileManager!;
+        using var config = JsonDocument.Parse(FileUtility.ReadTextFromFile(manager.getPossibleMd5FilePath("assetbundles/asset.json", false))!);
+        return config.RootElement.GetProperty("bundle").EnumerateArray().SelectMany(record => Texts(record, "asset")).ToList();
+    }
 
     private static List<string> Texts(JsonElement record, string name) =>
         record.GetProperty(name).EnumerateArray().Select(e => e.GetString()!).ToList();
