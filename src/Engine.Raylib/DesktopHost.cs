@@ -20,19 +20,27 @@ public sealed unsafe class DesktopHost : IDisposable
     public const int WindowHeight = 960;
     private const int DefaultFrameRate = 60;
 
+    /// <summary>The colour behind everything drawn, and of the bars beside a UI that does not fill the window.</summary>
+    public static readonly Color Sky = new(110, 175, 235, 255);
+
     private readonly HostOptions options;
     private readonly PosixSignalRegistration[] quitSignals;
+    private readonly GameFont font;
+    private readonly UIDrawing ui;
     private readonly SceneOutline outline = new();
+    private byte[]? errorLine;
     private volatile bool quitSignalled;
     private bool hasFocus = true;
     private bool minimised;
     private int frameRate;
     private bool vibrationLogged;
 
-    private DesktopHost(HostOptions options, EngineLoop loop)
+    private DesktopHost(HostOptions options, EngineLoop loop, GameFont font)
     {
         this.options = options;
         Loop = loop;
+        this.font = font;
+        ui = new UIDrawing(font);
         Vibration.SetHandler(LogVibrationOnce);
         quitSignals =
         [
@@ -68,7 +76,14 @@ public sealed unsafe class DesktopHost : IDisposable
         // Escape is the back key here; whether it leaves is the game's call, not the window's.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
-        return new DesktopHost(options, loop);
+        return new DesktopHost(options, loop, GameFont.Load(AppContext.BaseDirectory));
+    }
+
+    /// <summary>Shows a plain picture with <paramref name="line"/> in place of the scene from now on, and logs the line.</summary>
+    public void ShowError(string line)
+    {
+        Log.Error(line);
+        errorLine = Utf8.NullTerminated(line);
     }
 
     /// <summary>
@@ -101,6 +116,8 @@ public sealed unsafe class DesktopHost : IDisposable
         Loop.Quit();
         foreach (var registration in quitSignals) registration.Dispose();
         Vibration.SetHandler(null);
+        ui.Dispose();
+        font.Dispose();
         CloseWindow();
     }
 
@@ -145,8 +162,8 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         var width = GetScreenWidth();
         var height = GetScreenHeight();
-        if (StartupPicture.IsShown(Loop.World)) StartupPicture.Draw(width, height, (float)GetTime());
-        else outline.Draw(Loop.World, width, height);
+        if (errorLine != null) ErrorPicture.Draw(width, height, font, errorLine);
+        else if (!ui.Draw(Loop.World, width, height)) outline.Draw(Loop.World, width, height);
     }
 
     /// <summary>Draws the last frame again and reads it back before the swap, while the back buffer still holds it.</summary>

@@ -3,7 +3,7 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>Text in raylib's default font, which is Latin only, until the game's own font is drawn.</summary>
+/// <summary>The game's name in raylib's default font, for the pictures the host draws without the game's UI.</summary>
 internal static unsafe class Lettering
 {
     private static readonly Color TitleShadow = new(20, 40, 80, 120);

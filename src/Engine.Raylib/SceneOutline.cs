@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,12 +5,12 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// A plain view of the running scene until the world and the UI are drawn: the title over an indented list
-/// of the active scene objects. The lines' text is kept and made again only when the hierarchy changes.
+/// A plain view of the running scene while no UI widget shows anything (and until the world is drawn): the title
+/// over an indented list of the active scene objects. The lines' text is kept and made again only when the hierarchy changes.
 /// </summary>
 internal sealed unsafe class SceneOutline
 {
-    private static readonly Color SkyTop = new(110, 175, 235, 255);
+    private static readonly Color SkyTop = DesktopHost.Sky;
     private static readonly Color SkyBottom = new(205, 232, 250, 255);
     private static readonly Color Card = new(255, 255, 255, 215);
     private static readonly Color CardBorder = new(255, 255, 255, 255);
@@ -39,7 +38,7 @@ internal sealed unsafe class SceneOutline
         for (var i = 0; i < roots.Count; i++) Walk(roots[i], 0);
         if (LinesMatchWalk()) return;
         lines.Clear();
-        foreach (var node in walked) lines.Add(new Line(node, NullTerminated(node.Name)));
+        foreach (var node in walked) lines.Add(new Line(node, Utf8.NullTerminated(node.Name)));
     }
 
     private void Walk(SceneObject sceneObject, int depth)
@@ -81,13 +80,6 @@ internal sealed unsafe class SceneOutline
             DrawRectangleRec(new Rectangle(x, y + (size - bullet) / 2, bullet, bullet), Bullet);
             fixed (byte* text = line.Text) DrawText((sbyte*)text, (int)(x + bullet * 2), (int)y, size, Ink);
         }
-    }
-
-    private static byte[] NullTerminated(string text)
-    {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        return bytes;
     }
 
     private readonly record struct Node(SceneObject SceneObject, string Name, int Depth);

@@ -12,10 +12,12 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
     /// <summary>What the start-up logs today, in the order it runs.</summary>
     private static readonly string[] StartUpLines =
     [
+        "configPath: assetbundles/asset.",
         "GameMetaLoader stand-in",
         "UserInfo stand-in",
         "UserSetting stand-in",
         "ZQBusiness stand-in",
+        "AssetPathManager stand-in: empty preload list",
         "GameRavok stand-in: init",
     ];
 
@@ -50,6 +52,27 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
 
         AssertExitedCleanly(app);
         AssertStartUpThenQuit(GameLog.Read(DataFolder));
+    }
+
+    public static TheoryData<string, string, bool> MissingFiles => new()
+    {
+        { "packaged", "The packaged content is missing", false },
+        { "fonts", "NotoSansCJKsc-Subset.ttf is missing: text is drawn in raylib's default font", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingFiles))]
+    public void Without_files_it_ships_with_it_runs_on_and_says_what_is_missing(string leftOut, string error, bool startsUp)
+    {
+        var game = RavokApp.CopyWithout(Path.Combine(folder, "game"), leftOut);
+        var screenshotPath = Path.Combine(folder, "without-" + leftOut + ".png");
+        using var app = RavokApp.StartAt(game, display.Display, "--frames", "10", "--screenshot", screenshotPath, "--data-dir", DataFolder);
+
+        AssertExitedCleanly(app);
+        Assert.True(Screenshot.Load(screenshotPath).DistinctColours() > 16, "the screenshot is blank");
+        var lines = GameLog.Read(DataFolder);
+        Assert.Single(lines, line => line.StartsWith("Error: ", StringComparison.Ordinal) && line.Contains(error, StringComparison.Ordinal));
+        if (startsUp) AssertStartUpThenQuit(lines);
     }
 
     public static TheoryData<string[], bool, int, string> Refusals => new()

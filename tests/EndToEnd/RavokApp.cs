@@ -28,9 +28,12 @@ public sealed class RavokApp : IDisposable
     }
 
     /// <param name="display">The X display, or null to start with no DISPLAY at all.</param>
-    public static RavokApp Start(string? display, params string[] arguments)
+    public static RavokApp Start(string? display, params string[] arguments) => StartAt(AssemblyPath, display, arguments);
+
+    /// <summary>Starts the game's assembly at <paramref name="assemblyPath"/>, a copy of the build output.</summary>
+    public static RavokApp StartAt(string assemblyPath, string? display, params string[] arguments)
     {
-        var start = new ProcessStartInfo(DotnetHost(), ["exec", AssemblyPath, .. arguments])
+        var start = new ProcessStartInfo(DotnetHost(), ["exec", assemblyPath, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -68,6 +71,21 @@ public sealed class RavokApp : IDisposable
         }
         process.WaitForExit();
         return process.ExitCode;
+    }
+
+    /// <summary>Copies the game's build output into <paramref name="folder"/>, leaving out one of its folders; returns the copy's assembly.</summary>
+    public static string CopyWithout(string folder, string leftOut)
+    {
+        var output = Path.GetDirectoryName(AssemblyPath)!;
+        foreach (var file in Directory.EnumerateFiles(output, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(output, file);
+            if (relative.StartsWith(leftOut + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
+            var copy = Path.Combine(folder, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        return Path.Combine(folder, Path.GetFileName(AssemblyPath));
     }
 
     public void SendTerminate() => Signals.Terminate(process.Id);

@@ -45,6 +45,26 @@ public sealed unsafe class Screenshot
         }
     }
 
+    public Color At(int x, int y) => pixels[y * Width + x];
+
+    /// <summary>How many pixels of the box are light and how many dark, by luminance.</summary>
+    public (int Light, int Dark) CountLightAndDark(PixelBox box)
+    {
+        var light = 0;
+        var dark = 0;
+        for (var y = Math.Max(0, box.Top); y < Math.Min(Height, box.Top + box.Height); y++)
+        {
+            for (var x = Math.Max(0, box.Left); x < Math.Min(Width, box.Left + box.Width); x++)
+            {
+                var pixel = pixels[y * Width + x];
+                var luminance = 0.2126 * pixel.R + 0.7152 * pixel.G + 0.0722 * pixel.B;
+                if (luminance >= 180) light++;
+                else if (luminance <= 100) dark++;
+            }
+        }
+        return (light, dark);
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<(byte, byte, byte)>();
@@ -65,4 +85,9 @@ public sealed unsafe class Screenshot
         }
         return different / (double)pixels.Length;
     }
+}
+
+public readonly record struct PixelBox(int Left, int Top, int Width, int Height)
+{
+    public int Area => Width * Height;
 }
