@@ -8,6 +8,8 @@ public sealed class GameMetaLoader
 {
     private static readonly SingletonSlot<GameMetaLoader> instance = new(() => new GameMetaLoader());
 
+    public TextConfig textConfig = new();
+
     public static GameMetaLoader Instance => instance.Value;
 
     public void init() => Log.Info("GameMetaLoader stand-in: no configuration tables yet");
