@@ -37,7 +37,7 @@ public sealed class ContentBuilderTests : HostedTest
         Assert.True(manager.Init(GameEngine.Instance));
 
         var files = manager.FindFilesByCategory("assetbundles");
-        Assert.Equal(["assetbundles/asset.json", "assetbundles/common.bundle", "assetbundles/ui.bundle"], files.Select(f => f.VirtualName));
+        Assert.Equal(["assetbundles/asset.json", "assetbundles/common.bundle", "assetbundles/ui.bundle", "assetbundles/game.bundle"], files.Select(f => f.VirtualName));
         Assert.All(files, file =>
         {
             Assert.NotEqual(file.RelativePath, file.RealPath);
