@@ -12,7 +12,6 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
     /// <summary>What the start-up logs today, in the order it runs.</summary>
     private static readonly string[] StartUpLines =
     [
-        "GameMetaLoader stand-in",
         "UserInfo stand-in",
         "UserSetting stand-in",
         "ZQBusiness stand-in",

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Gameplay;
 
 /// <summary>One row of the pass-reward table "Meta/pass_reward".</summary>
@@ -15,8 +17,10 @@ public sealed class PassRewardVO
     public string reward_content = "";
 
     /// <summary>Not in the table: the level-clear pop-up fills it in.</summary>
+    [JsonIgnore]
     public int gameLevel;
 
+    [JsonIgnore]
     public int GameLevel
     {
         get => gameLevel;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using GameCore;
 
 namespace Gameplay;
@@ -56,14 +57,20 @@ public sealed class SingleWeaponValueVO
     public float spread_radius_down;
     public float spread_radius_upMAX;
 
+    // The properties below are views of the columns, not columns: a row is written and read as its 27 fields.
+    [JsonIgnore]
     public string WeaponName => GameMetaLoader.Instance.textConfig.getDescByKey(weapon_name);
 
+    [JsonIgnore]
     public string WeaponNameKey => resources_name;
 
+    [JsonIgnore]
     public string WeaponDesc => weapon_details;
 
+    [JsonIgnore]
     public float fireOffset => spread_radius;
 
+    [JsonIgnore]
     public int TotalAmm => unlock_number;
 
     public int getCoin() => unlock_gold;
