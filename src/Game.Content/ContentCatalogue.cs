@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using System.Text.Json;
 using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -10,8 +11,8 @@ namespace Game.Content;
 
 /// <summary>
 /// Every asset the content makes, read and checked: object templates (templates/), sprites (sprites/) and
-/// built-in resources (resources/), each file named by its asset path plus ".json", and the generated
-/// textures and sounds; each placed in a bundle or the built-in resources by <see cref="BundleLayout"/>.
+/// built-in resources (resources/: scene templates under scenes/, JSON texts elsewhere), each file named by its
+/// asset path plus ".json", and the generated textures and sounds; each placed in a bundle or the built-in resources by <see cref="BundleLayout"/>.
 /// </summary>
 internal sealed class ContentCatalogue
 {
@@ -62,9 +63,14 @@ internal sealed class ContentCatalogue
             Add(new ContentAsset(path, AssetKind.Sprite, Relative(file), file) { Sprite = AuthoredJson.Read<SpriteSource>(file, "sprite") });
         foreach (var (file, path) in Files(ResourcesFolder))
         {
-            if (!path.StartsWith(ScenesRoot, StringComparison.Ordinal))
-                throw new ContentException(file, $"a built-in resource here must be a scene template under {ResourcesFolder}/{ScenesRoot}");
             var bytes = File.ReadAllBytes(file);
+            if (!path.StartsWith(ScenesRoot, StringComparison.Ordinal))
+            {
+                // Tables and level data: the game reads them as text and parses them itself.
+                CheckJson(file, bytes);
+                Add(new ContentAsset(path, AssetKind.Text, Relative(file), file) { Stored = bytes });
+                continue;
+            }
             var template = ParseTemplate(file, path, bytes);
             // Each child of a scene's root becomes a root object; the root itself is never made.
             if (template.Root.Components.Count > 0)
@@ -195,6 +201,18 @@ internal sealed class ContentCatalogue
     {
         using var errors = new LoggedErrors();
         return SceneTemplate.Parse(DecodeUtf8(bytes), path) ?? throw new ContentException(file, errors.ToString());
+    }
+
+    private static void CheckJson(string file, byte[] bytes)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, "not JSON: " + e.Message);
+        }
     }
 
     /// <summary>The ".json" files under the folder, in path order, with their asset paths; any other file is a mistake.</summary>

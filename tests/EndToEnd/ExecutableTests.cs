@@ -13,11 +13,9 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
     private static readonly string[] StartUpLines =
     [
         "configPath: assetbundles/asset.",
-        "GameMetaLoader stand-in",
         "UserInfo stand-in",
         "UserSetting stand-in",
         "ZQBusiness stand-in",
-        "AssetPathManager stand-in: empty preload list",
         "GameRavok stand-in: init",
     ];
 
@@ -66,7 +64,8 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
     {
         var game = RavokApp.CopyWithout(Path.Combine(folder, "game"), leftOut);
         var screenshotPath = Path.Combine(folder, "without-" + leftOut + ".png");
-        using var app = RavokApp.StartAt(game, display.Display, "--frames", "10", "--screenshot", screenshotPath, "--data-dir", DataFolder);
+        // Enough frames for the start-up preload to finish.
+        using var app = RavokApp.StartAt(game, display.Display, "--frames", "120", "--screenshot", screenshotPath, "--data-dir", DataFolder);
 
         AssertExitedCleanly(app);
         Assert.True(Screenshot.Load(screenshotPath).DistinctColours() > 16, "the screenshot is blank");

@@ -21,16 +21,17 @@ public static class BuiltInResources
     /// <summary>The resource at <paramref name="path"/> (for example "Meta/weapon_value"), or null and one error line.</summary>
     public static Asset? Load(string path)
     {
-        var file = Path.Combine(AppPaths.PackagedFolder, FileName);
-        if (!opened)
-        {
-            opened = true;
-            // A missing file is told once, in the line below; an unreadable one also gets the reader's line.
-            bundle = File.Exists(file) ? AssetBundle.LoadFromFile(file) : null;
-        }
+        Open();
         var asset = bundle?.LoadAsset(path, AssetKind.Any);
-        if (asset == null) Log.Error(bundle == null ? $"Built-in resource {path} not found: {file} is missing or unreadable" : $"Built-in resource {path} not found");
+        if (asset == null) Log.Error(bundle == null ? $"Built-in resource {path} not found: {BundleFile} is missing or unreadable" : $"Built-in resource {path} not found");
         return asset;
+    }
+
+    /// <summary>Whether there is a resource at <paramref name="path"/> (any letter case), for callers that tell its absence in their own words.</summary>
+    public static bool Exists(string path)
+    {
+        Open();
+        return bundle != null && Array.Exists(bundle.GetAllAssetNames(), name => string.Equals(name, path, StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>The resource at <paramref name="path"/> when it is a <typeparamref name="T"/>, else null and one error line.</summary>
@@ -40,6 +41,16 @@ public static class BuiltInResources
         if (asset is T typed) return typed;
         if (asset != null) Log.Error($"Built-in resource {path} is a {asset.GetType().Name}, not a {typeof(T).Name}");
         return null;
+    }
+
+    private static string BundleFile => Path.Combine(AppPaths.PackagedFolder, FileName);
+
+    private static void Open()
+    {
+        if (opened) return;
+        opened = true;
+        // A missing file is told by each load's one error line; an unreadable one also gets the reader's line.
+        bundle = File.Exists(BundleFile) ? AssetBundle.LoadFromFile(BundleFile) : null;
     }
 
     private static void Close()

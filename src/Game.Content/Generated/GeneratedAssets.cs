@@ -14,5 +14,12 @@ internal static class GeneratedAssets
         ("texture/Common/white", new(TestTextures.White)),
         ("texture/Icon/icon_gold", new(TestTextures.GoldCoin)),
         ("audio/click", new(Sounds.Click)),
+        ("audio/BGM", new(Sounds.Silence)),
+        ("audio/gold_down", new(Sounds.Silence)),
+        ("audio/HongBaoLaiLa", new(Sounds.Silence)),
+        ("audio/ItemGet", new(Sounds.Silence)),
+        ("audio/LevelUp", new(Sounds.Silence)),
+        ("audio/rock_destroyed_01", new(Sounds.Silence)),
+        ("audio/rock_destroyed_02", new(Sounds.Silence)),
     ];
 }

@@ -21,4 +21,7 @@ internal static class Sounds
         }
         return new AudioClip(1, SampleRate, samples);
     }
+
+    /// <summary>A tenth of a second of silence: stands in for a sound that is not made yet, so that what loads it finds it.</summary>
+    public static AudioClip Silence() => new(1, SampleRate, new short[SampleRate / 10]);
 }

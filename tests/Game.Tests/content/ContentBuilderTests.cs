@@ -37,7 +37,7 @@ public sealed class ContentBuilderTests : HostedTest
         Assert.True(manager.Init(GameEngine.Instance));
 
         var files = manager.FindFilesByCategory("assetbundles");
-        Assert.Equal(["assetbundles/asset.json", "assetbundles/common.bundle", "assetbundles/ui.bundle"], files.Select(f => f.VirtualName));
+        Assert.Equal(["assetbundles/asset.json", "assetbundles/common.bundle", "assetbundles/ui.bundle", "assetbundles/game.bundle"], files.Select(f => f.VirtualName));
         Assert.All(files, file =>
         {
             Assert.NotEqual(file.RelativePath, file.RealPath);
@@ -143,7 +143,7 @@ public sealed class ContentBuilderTests : HostedTest
         { "sprites/sprite/Icon/icon_gold.json", """{ "texture": "texture/Common/white", "rect": [0, 0, 16, 16] }""", "sprites/sprite/Icon/icon_gold.json", "does not lie inside" },
         { "sprites/prefab/UI/Odd.json", """{ "texture": "texture/Common/white" }""", "sprites/prefab/UI/Odd.json", "loads paths with its root as Template" },
         { "resources/scenes/Start.json", """{ "name": "Start", "children": [ { "name": "Mask", "components": [ { "type": "UITexture", "fields": { "Texture": { "asset": "texture/Common/white" } } } ] } ] }""", "resources/scenes/Start.json", "a built-in template can refer only to built-in resources" },
-        { "resources/Meta/weapon_value.json", "{}", "resources/Meta/weapon_value.json", "must be a scene template" },
+        { "resources/Meta/weapon_value.json", """{ "weapon_value": [""", "resources/Meta/weapon_value.json", "not JSON" },
         { "bundles.json", """{ "builtIn": [], "bundles": [ { "name": "ui", "depend": ["shared"], "folders": ["prefab/"] } ] }""", "bundles.json", "depends on shared, which is not a bundle" },
         { "bundles.json", """{ "builtIn": ["texture/ui/"], "bundles": [ { "name": "common", "depend": ["ui"], "folders": ["texture/Common/", "texture/Icon/", "sprite/Icon/", "audio/"] }, { "name": "ui", "depend": ["common"], "folders": ["prefab/UI/", "prefab/Common/UI/"] } ] }""", "bundles.json", "depends on itself" },
         { "bundles.json", null, "bundles.json", "missing" },

@@ -1,4 +1,7 @@
+using System.Text;
 using System.Text.Json;
+using Engine.Assets;
+using Engine.Files;
 using GameCore;
 
 namespace Game.Tests.core;
@@ -51,6 +54,14 @@ public abstract class PackagedFolderTest : HostedTest
     {
         WritePackaged("fingerprint.json", JsonSerializer.Serialize(new { md5 = TableMd5, resVersion = 1 }));
         WritePackaged("file." + TableMd5 + ".json", JsonSerializer.Serialize(new { layout = groups }));
+    }
+
+    /// <summary>The built-in resources file holding these JSON texts by path ("Meta/text", "AllLevelData").</summary>
+    protected void WriteBuiltInResources(params (string Path, string Json)[] resources)
+    {
+        var writer = new AssetBundleWriter(AssetNaming.FullPath);
+        foreach (var (path, json) in resources) writer.Add(path, AssetKind.Text, Encoding.UTF8.GetBytes(json));
+        writer.Write(Path.Combine(Root, BuiltInResources.FileName));
     }
 
     protected static VirtualFileManager InitManager(out bool result)

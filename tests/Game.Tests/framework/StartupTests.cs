@@ -39,18 +39,19 @@ public sealed class StartupTests : HostedTest
     [Fact]
     public void Start_up_runs_its_steps_in_order_and_reaches_START_UP()
     {
-        Assert.Equal(-1, IndexOfLine("GameMetaLoader"));
+        Assert.False(GameMetaLoader.Instance.Initialized);
         Host.RunFrame();
+        Assert.True(GameMetaLoader.Instance.Initialized);
+        Assert.True(RunUntilStarted());
 
         string[] steps =
         [
             "Tessaly fpStr: ",
             "Tessaly configPath: ",
-            "GameMetaLoader stand-in",
             "UserInfo stand-in",
             "UserSetting stand-in",
             "ZQBusiness stand-in",
-            "AssetPathManager stand-in",
+            " current : 0 total : " + AssetPathManager.Instance.getPreloadAssetPaths().Count,
             "SHOW_PANEL",
             "no panel class LightTipPanelVO",
             "SHOW_PANEL",
@@ -88,7 +89,7 @@ public sealed class StartupTests : HostedTest
     [Fact]
     public void Start_up_sets_up_the_hub_and_the_scene()
     {
-        Host.RunFrames(2);
+        Assert.True(RunUntilStarted());
 
         var hub = GameEngine.Instance;
         Assert.Equal("zh_CN", hub.language);
@@ -105,6 +106,8 @@ public sealed class StartupTests : HostedTest
         Assert.True(hub.gameAppFacade!.HasMediator(GameAppMediator.MEDIATOR_NAME));
         Assert.True(hub.gameAppFacade.HasCommand(GameAppNotificationEnum.START_UP));
     }
+
+    private bool RunUntilStarted() => Host.RunUntil(() => recorder.Received.Any(n => n.Name == GameAppNotificationEnum.START_UP));
 
     [Fact]
     public void Every_frame_sends_one_global_UPDATE()

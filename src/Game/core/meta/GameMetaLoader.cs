@@ -1,14 +1,72 @@
+using Engine.Assets;
 using Engine.Core;
+using Engine.Files;
 using Engine.Logging;
+using Gameplay;
 
 namespace GameCore;
 
-/// <summary>Stand-in: the configuration tables are not built yet.</summary>
+/// <summary>
+/// The design tables under "Meta/" in the built-in resources, read once at start-up and kept for the run, and
+/// the level data "AllLevelData", read again on each lookup. A table that is missing or unreadable is told in
+/// one error line and stays an empty table.
+/// </summary>
 public sealed class GameMetaLoader
 {
+    public const string LEVEL_DATA_PATH = "AllLevelData";
+
+    private const string META_FOLDER = "Meta/";
+
     private static readonly SingletonSlot<GameMetaLoader> instance = new(() => new GameMetaLoader());
+
+    public WeaponValueVO weaponValueVO = new();
+    public PlayerExpValueConfig playerExpValueConfig = new();
+    public TextConfig textConfig = new();
+    public LevelValueConfig levelValueConfig = new();
+    public GlobalConfig globalConfig = new();
+    public PassRewardConfig passRewardConfig = new();
 
     public static GameMetaLoader Instance => instance.Value;
 
-    public void init() => Log.Info("GameMetaLoader stand-in: no configuration tables yet");
+    public bool Initialized { get; private set; }
+
+    public void init()
+    {
+        Initialized = false;
+        weaponValueVO = getConfig<WeaponValueVO>(getMetaPath("weapon_value")) ?? new WeaponValueVO();
+        playerExpValueConfig = getConfig<PlayerExpValueConfig>(getMetaPath("player_exp_value")) ?? new PlayerExpValueConfig();
+        textConfig = getConfig<TextConfig>(getMetaPath("text")) ?? new TextConfig();
+        levelValueConfig = getConfig<LevelValueConfig>(getMetaPath("level_value")) ?? new LevelValueConfig();
+        // Every game level takes its scene from this table, so without rows no level can be built.
+        if (levelValueConfig.level_value.Count == 0) Log.Error("The level table " + getMetaPath("level_value") + " has no rows: no level can be built");
+        var global = getConfig<GlobalConfig>(getMetaPath("global"));
+        global?.init();
+        globalConfig = global ?? new GlobalConfig();
+        passRewardConfig = getConfig<PassRewardConfig>(getMetaPath("pass_reward")) ?? new PassRewardConfig();
+        Initialized = true;
+    }
+
+    public static string getMetaPath(string name) => META_FOLDER + name;
+
+    /// <summary>The text of the built-in resource; empty, with the line "error to load" and the path, when there is none.</summary>
+    public string getJsonStr(string path) => ReadText(path) ?? "";
+
+    /// <summary>The record in the resource; null when it is missing or cannot be read (one error line either way).</summary>
+    public T? getConfig<T>(string metaPath) where T : class
+    {
+        // An empty resource is not a missing one: the reader tells why it holds no record.
+        var json = ReadText(metaPath);
+        return json == null ? null : MetaJson.Parse<T>(json, metaPath);
+    }
+
+    /// <summary>A fresh record of the scene (read from the level data on every call); null when no scene has that exact name.</summary>
+    public GameLevelVO? getGameLevelVOBySceneName(string sceneName) =>
+        getConfig<GameSceneVO>(LEVEL_DATA_PATH)?.levelVOList.Find(level => level.levelName == sceneName);
+
+    private static string? ReadText(string path)
+    {
+        if (BuiltInResources.Exists(path)) return BuiltInResources.Load<TextAsset>(path)?.Text;
+        Log.Error("error to load " + path);
+        return null;
+    }
 }

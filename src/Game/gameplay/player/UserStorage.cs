@@ -9,6 +9,8 @@ public sealed class UserStorage
 {
     private static readonly SingletonSlot<UserStorage> instance = new(() => new UserStorage());
 
+    public readonly PlayerStorage playerStorage = new();
+
     public static UserStorage Instance => instance.Value;
 
     public void saveAll()

@@ -1,0 +1,25 @@
+namespace GameCore;
+
+/// <summary>One row of the text table: a key and its Chinese text.</summary>
+public sealed class TextVO
+{
+    public int id;
+    public string text_key = "";
+    public string CN = "";
+}
+
+/// <summary>The text table "Meta/text".</summary>
+public sealed class TextConfig
+{
+    public List<TextVO> text = new();
+
+    /// <summary>The text of the first row with the key; the key itself when no row has it.</summary>
+    public string getDescByKey(string text_key)
+    {
+        foreach (var row in text)
+        {
+            if (row.text_key == text_key) return row.CN;
+        }
+        return text_key;
+    }
+}
