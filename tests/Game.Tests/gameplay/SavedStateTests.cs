@@ -1,4 +1,5 @@
 using Engine.Storage;
+using GameCore;
 using Gameplay;
 using static Game.Tests.gameplay.TestTables;
 
@@ -43,10 +44,10 @@ public sealed class SavedStateTests : PlayerTest
     [Fact]
     public void Defaults_come_from_the_tables_even_when_a_pause_before_start_up_made_the_storage_first()
     {
-        var loader = GameCore.GameMetaLoader.Instance;
+        var loader = GameMetaLoader.Instance;
         var (weapons, levels) = (loader.weaponValueVO, loader.levelValueConfig);
-        loader.weaponValueVO = new GameCore.WeaponValueVO();
-        loader.levelValueConfig = new GameCore.LevelValueConfig();
+        loader.weaponValueVO = new WeaponValueVO();
+        loader.levelValueConfig = new LevelValueConfig();
         UserStorage.Instance.saveAll();
         (loader.weaponValueVO, loader.levelValueConfig) = (weapons, levels);
 
