@@ -13,9 +13,9 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
     private static readonly string[] StartUpLines =
     [
         "configPath: assetbundles/asset.",
-        "UserInfo stand-in",
-        "UserSetting stand-in",
-        "ZQBusiness stand-in",
+        "ZQBusiSdk stand-in: getBeansAmount",
+        "AudioManager stand-in: setSoundEnabled",
+        "ZQBusiness stand-in: no business layer",
         "GameRavok stand-in: init",
     ];
 
@@ -103,6 +103,8 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
         var lastStartUpLine = Array.FindLastIndex(lines, line => line.Contains(StartUpLines[^1], StringComparison.Ordinal));
         var quitLine = Array.FindIndex(lines, line => QuitLine().IsMatch(line));
         Assert.True(quitLine > lastStartUpLine, "no quit line after the start-up:\n" + string.Join('\n', lines));
+        // Each way of quitting goes through the one quit, which saves once.
+        Assert.Single(lines[quitLine..], line => line.StartsWith("Saved state written to ", StringComparison.Ordinal));
     }
 
     [GeneratedRegex(@"^Tessaly \S+  Application ending after \d+(\.\d+)?(E[-+]?\d+)? seconds$")]

@@ -111,7 +111,7 @@ public sealed class AssetPathManagerTests : HostedTest
         var cameras = Paths.getAllCameraPaths();
         var level = Paths.getLevelPaths();
         ShortcutUtil.getGameApp()!.ravokConfig.totalCameraCount = 0;
-        foreach (var row in GameMetaLoader.Instance.levelValueConfig.level_value) row.prefab_name = "Nowhere_c1";
+        Engine.Storage.SaveStore.Default.SetString(Gameplay.PlayerStorage.KEY_DEFAULT_SCENE_NAME, "Nowhere_c1");
 
         var preload = Paths.getPreloadAssetPaths();
 

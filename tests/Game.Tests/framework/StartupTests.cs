@@ -20,6 +20,8 @@ public sealed class StartupTests : HostedTest
         GameAppNotificationEnum.UPDATE,
     ];
 
+    private const string SavedLine = "Saved state written to ";
+
     private readonly RecordingMediator recorder = new("recorder", Watched);
     private readonly PackagedFolderScope packaged;
 
@@ -29,6 +31,8 @@ public sealed class StartupTests : HostedTest
         StartScene.Create();
         Facade.GetInstance(GameEngine.GAME_APP_FACADE).RegisterMediator(recorder);
     }
+
+    private string SaveFile => Path.Combine(Host.DataFolder, Engine.Storage.SaveStore.DefaultFileName);
 
     public override void Dispose()
     {
@@ -48,9 +52,11 @@ public sealed class StartupTests : HostedTest
         [
             "Tessaly fpStr: ",
             "Tessaly configPath: ",
-            "UserInfo stand-in",
-            "UserSetting stand-in",
-            "ZQBusiness stand-in",
+            "ZQBusiness stand-in: isWithdrawRedotShow",
+            "ZQBusiSdk stand-in: getBeansAmount",
+            "AudioManager stand-in: setSoundEnabled True",
+            "AudioManager stand-in: playBgm audio/BGM",
+            "ZQBusiness stand-in: no business layer",
             " current : 0 total : " + AssetPathManager.Instance.getPreloadAssetPaths().Count,
             "SHOW_PANEL",
             "no panel class LightTipPanelVO",
@@ -124,13 +130,15 @@ public sealed class StartupTests : HostedTest
         // Created but not yet started: the save is gated.
         Host.SetPaused(true);
         Host.SetFocus(false);
-        Assert.Equal(0, CountLines("saveAll"));
+        Assert.Equal(0, CountLines(SavedLine));
+        Assert.False(File.Exists(SaveFile));
 
         Host.RunFrame();
         Host.SetPaused(true);
-        Assert.Equal(1, CountLines("saveAll"));
+        Assert.Equal(1, CountLines(SavedLine));
+        Assert.True(File.Exists(SaveFile));
         Host.SetFocus(false);
-        Assert.Equal(2, CountLines("saveAll"));
+        Assert.Equal(2, CountLines(SavedLine));
         Assert.True(ShortcutUtil.getGameApp()!.isPaused);
     }
 
@@ -145,7 +153,7 @@ public sealed class StartupTests : HostedTest
         Assert.Equal(2, unlocks.Count);
         Assert.All(unlocks, n => Assert.Equal(MVCNotificationTypeEnum.global, n.Type));
         Assert.False(ShortcutUtil.getGameApp()!.isPaused);
-        Assert.Equal(0, CountLines("saveAll"));
+        Assert.Equal(0, CountLines(SavedLine));
     }
 
     [Fact]
@@ -159,6 +167,11 @@ public sealed class StartupTests : HostedTest
         Assert.EndsWith(" seconds", quit);
         var seconds = float.Parse(quit.Split("after ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(0.5f, seconds, 3);
-        Assert.True(IndexOfLine("saveAll") > IndexOfLine("Application ending after "));
+        Assert.True(IndexOfLine(SavedLine) > IndexOfLine("Application ending after "));
+
+        // Every quit path ends in the same quit: a second one saves nothing more.
+        Host.Quit();
+        Assert.Equal(1, CountLines(SavedLine));
+        Assert.True(File.Exists(SaveFile));
     }
 }

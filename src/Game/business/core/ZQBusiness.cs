@@ -11,4 +11,12 @@ public sealed class ZQBusiness
     public static ZQBusiness Instance => instance.Value;
 
     public void Init() => Log.Info("ZQBusiness stand-in: no business layer yet");
+
+    public bool isWithdrawRedotShow()
+    {
+        Log.Info("ZQBusiness stand-in: isWithdrawRedotShow answers false");
+        return false;
+    }
+
+    public void reportPlayerLevel(int playerLevel) => Log.Info("ZQBusiness stand-in: reportPlayerLevel " + playerLevel);
 }

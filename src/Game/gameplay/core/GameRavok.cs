@@ -10,6 +10,7 @@ public sealed class GameRavok
     private static readonly SingletonSlot<GameRavok> instance = new(() => new GameRavok());
 
     public GameScene gameScene = new();
+    public PlayerInfo? playerInfo;
     public Vector3 coinTargetPos;
     public Vector3 redPacketTargetPos;
 
@@ -24,4 +25,6 @@ public sealed class GameRavok
 public sealed class GameScene
 {
     public void onEnterNextLevel() => Log.Info("GameScene stand-in: onEnterNextLevel (no levels yet)");
+
+    public void setUpWeapon(int weaponId) => Log.Info("GameScene stand-in: setUpWeapon " + weaponId + " (no firearm rig yet)");
 }

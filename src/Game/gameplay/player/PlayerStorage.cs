@@ -1,11 +1,139 @@
+using Engine.Logging;
+using Engine.Storage;
 using GameCore;
 
 namespace Gameplay;
 
-/// <summary>Stand-in: nothing is saved yet, so the player is always in the scene of game level 1.</summary>
+/// <summary>
+/// The keys and defaults of the player record in the saving store. The defaults come from the tables, so
+/// they are built on the first read, after start-up has loaded the tables, even when a pause before
+/// start-up made the storage earlier.
+/// </summary>
 public sealed class PlayerStorage
 {
-    private const int FIRST_GAME_LEVEL = 1;
+    public const string KEY_DEFAULT_WEAPON_ID = "key_defaultWeaponId";
+    public const string KEY_DEFAULT_SCENE_NAME = "key_defaultSceneName";
+    public const string KEY_DEFAULT_GAME_LEVEL = "key_defaultGameLevel";
+    public const string KEY_DEFAULT_PLAYER_LEVEL = "key_defaultPlayerLevel";
+    public const string KEY_DEFAULT_GOLD = "key_defaultGold";
+    public const string KEY_DEFAULT_EXP = "key_defaultExp";
+    public const string KEY_DEFAULT_WEAPON_AMMUNITION_DICT = "key_defaultWeaponAmmunitionDict";
+    public const string KEY_DEFAULT_WEAPON_VO_DICT = "key_defaultWeaponVODict";
+    public const string KEY_USED_WEAPON_LIST = "key_usedWeaponList";
 
-    public string getCurSceneName() => GameMetaLoader.Instance.levelValueConfig.getVOByLevel(FIRST_GAME_LEVEL)?.prefab_name ?? "";
+    public int defaultWeaponId;
+    public string defaultSceneName = "";
+    public int defaultGameLevel;
+    public int defaultPlayerLevel;
+    public int defaultGold;
+    public float defaultExp;
+    public Dictionary<int, int> defaultWeaponAmmunitionDict = new();
+    public Dictionary<int, WeaponVO> defaultWeaponVODict = new();
+    public List<int> defaultUsedWeaponList = new();
+
+    private bool initialized;
+
+    private static SaveStore store => SaveStore.Default;
+
+    private static List<SingleWeaponValueVO> weaponRows => GameMetaLoader.Instance.weaponValueVO.weapon_value;
+
+    public void init()
+    {
+        initialized = true;
+        defaultWeaponId = GameConst.DEFAULT_WEAPON_ID;
+        defaultSceneName = GameMetaLoader.Instance.levelValueConfig.getVOByLevel(1)?.prefab_name ?? "";
+        defaultGameLevel = 1;
+        defaultPlayerLevel = 1;
+        defaultGold = 0;
+        defaultExp = 0;
+        var storedPlayerLevel = getPlayerLevel();
+        defaultWeaponAmmunitionDict = new Dictionary<int, int>();
+        defaultWeaponVODict = new Dictionary<int, WeaponVO>();
+        foreach (var row in weaponRows)
+        {
+            defaultWeaponAmmunitionDict[row.id] = defaultAmmunitionOf(row, storedPlayerLevel);
+            defaultWeaponVODict[row.id] = newWeaponVO(row.id, storedPlayerLevel);
+        }
+        defaultUsedWeaponList = new List<int> { GameConst.DEFAULT_WEAPON_ID };
+    }
+
+    public int getCurWeaponId() => store.GetInt(KEY_DEFAULT_WEAPON_ID, defaults().defaultWeaponId);
+
+    public string getCurSceneName() => store.GetString(KEY_DEFAULT_SCENE_NAME, defaults().defaultSceneName);
+
+    public int getPlayerLevel() => store.GetInt(KEY_DEFAULT_PLAYER_LEVEL, defaults().defaultPlayerLevel);
+
+    public int getGameLevel() => store.GetInt(KEY_DEFAULT_GAME_LEVEL, defaults().defaultGameLevel);
+
+    public int getGold() => store.GetInt(KEY_DEFAULT_GOLD, defaults().defaultGold);
+
+    public float getExp() => store.GetFloat(KEY_DEFAULT_EXP, defaults().defaultExp);
+
+    /// <summary>The saved map; firearms of a newer table that it lacks get their default.</summary>
+    public Dictionary<int, int> getWeaponAmmunitionDict()
+    {
+        var dict = store.GetRecord(KEY_DEFAULT_WEAPON_AMMUNITION_DICT, defaults().defaultWeaponAmmunitionDict);
+        var playerLevel = getPlayerLevel();
+        foreach (var row in weaponRows)
+        {
+            if (!dict.ContainsKey(row.id)) dict[row.id] = defaultAmmunitionOf(row, playerLevel);
+        }
+        return dict;
+    }
+
+    /// <summary>
+    /// The saved firearm states, each with the row it was saved with. A firearm of a newer table that the
+    /// save lacks, or whose saved state is damaged, gets a fresh state as on a first run.
+    /// </summary>
+    public Dictionary<int, WeaponVO> getWeaponVODict()
+    {
+        var dict = store.GetRecord(KEY_DEFAULT_WEAPON_VO_DICT, defaults().defaultWeaponVODict);
+        var playerLevel = getPlayerLevel();
+        List<int>? renewed = null;
+        foreach (var row in weaponRows)
+        {
+            if (dict.TryGetValue(row.id, out var vo) && isUsable(vo, row.id)) continue;
+            dict[row.id] = newWeaponVO(row.id, playerLevel);
+            (renewed ??= new List<int>()).Add(row.id);
+        }
+        if (renewed != null) Log.Info("Saved state: fresh firearm states for ids " + string.Join(", ", renewed) + " (missing or damaged in the save)");
+        return dict;
+    }
+
+    public List<int> getUsedWeaponList() => store.GetRecord(KEY_USED_WEAPON_LIST, defaults().defaultUsedWeaponList);
+
+    /// <summary>Stores the player record's nine values, when there is one.</summary>
+    public void save()
+    {
+        var player = GameRavok.Instance.playerInfo;
+        if (player == null) return;
+        store.SetInt(KEY_DEFAULT_WEAPON_ID, player.curWeaponId);
+        store.SetString(KEY_DEFAULT_SCENE_NAME, player.curSceneName);
+        store.SetInt(KEY_DEFAULT_GAME_LEVEL, player.gameLevel);
+        store.SetInt(KEY_DEFAULT_PLAYER_LEVEL, player.playerLevel);
+        store.SetInt(KEY_DEFAULT_GOLD, player.gold);
+        store.SetFloat(KEY_DEFAULT_EXP, player.exp);
+        store.SetRecord(KEY_DEFAULT_WEAPON_AMMUNITION_DICT, player.WeaponAmmunitionDict);
+        store.SetRecord(KEY_DEFAULT_WEAPON_VO_DICT, player.WeaponVODict);
+        store.SetRecord(KEY_USED_WEAPON_LIST, player.usedWeaponList);
+    }
+
+    private PlayerStorage defaults()
+    {
+        if (!initialized) init();
+        return this;
+    }
+
+    private static int defaultAmmunitionOf(SingleWeaponValueVO row, int playerLevel) =>
+        playerLevel >= row.unlock_level ? row.unlock_number : 0;
+
+    private static WeaponVO newWeaponVO(int weaponId, int playerLevel)
+    {
+        var vo = new WeaponVO(weaponId);
+        vo.initAmmByStoragePlayerLevel(playerLevel);
+        return vo;
+    }
+
+    private static bool isUsable(WeaponVO? vo, int weaponId) =>
+        vo is { metaVO: not null } && vo.weaponId == weaponId && vo.hasConsistentCartridges();
 }

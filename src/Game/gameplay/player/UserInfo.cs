@@ -1,14 +1,38 @@
+using System.Globalization;
+using Business;
 using Engine.Core;
-using Engine.Logging;
 
 namespace Gameplay;
 
-/// <summary>Stand-in: the red-packet balance is not built yet.</summary>
+/// <summary>The red-packet coin balance (its source is the business SDK), its money value and the withdrawal red dot.</summary>
 public sealed class UserInfo
 {
+    // One cent is 100 coins at the coin-to-money ratio of 0.0001 yuan.
+    private const int COINS_PER_CENT = 100;
+
     private static readonly SingletonSlot<UserInfo> instance = new(() => new UserInfo());
+
+    public int redPackCoin;
 
     public static UserInfo Instance => instance.Value;
 
-    public void init() => Log.Info("UserInfo stand-in: no user information yet");
+    public int RedPackCoin => redPackCoin;
+
+    public bool IsWithdrawRedDotVisible { get; set; }
+
+    /// <summary>The money value in yuan.</summary>
+    public float RMB => redPackCoin * ZQBusinessConfig.RED_PACKET_COIN_TO_RMB_RATIO;
+
+    /// <summary>The money value cut to whole cents, counted in integers so that no float rounding shows: 500 coins give "0.05", 10000 give "1".</summary>
+    public string RMB_DESC => (redPackCoin / COINS_PER_CENT / 100m).ToString("0.##", CultureInfo.InvariantCulture);
+
+    public void init()
+    {
+        IsWithdrawRedDotVisible = ZQBusiness.Instance.isWithdrawRedotShow();
+        initRedPacketCoin();
+    }
+
+    public void initRedPacketCoin() => redPackCoin = ZQBusiSdk.Instance.getBeansAmount();
+
+    public void increaseRedCoin(int deltaRedCoin) => redPackCoin += deltaRedCoin;
 }

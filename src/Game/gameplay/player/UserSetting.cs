@@ -1,17 +1,29 @@
 using Engine.Core;
-using Engine.Logging;
+using GameCore;
 
 namespace Gameplay;
 
-/// <summary>Stand-in: the switches keep their stored defaults until the saved state is built.</summary>
+/// <summary>The sound and vibration switches; the sound switch drives the audio manager and the music.</summary>
 public sealed class UserSetting
 {
     private static readonly SingletonSlot<UserSetting> instance = new(() => new UserSetting());
 
-    public bool isSoundEnabled = true;
-    public bool isVibrateEnabled = true;
+    public bool isSoundEnabled = UserStorage.DEFAULT_SOUND_ENABLED;
+    public bool isVibrateEnabled = UserStorage.DEFAULT_VIBRATE_ENABLED;
 
     public static UserSetting Instance => instance.Value;
+
+    public bool IsSoundEnabled
+    {
+        get => isSoundEnabled;
+        set
+        {
+            isSoundEnabled = value;
+            AudioManager.Instance.setSoundEnabled(value);
+            if (value) UserSound.Instance.playBGM();
+            else AudioManager.Instance.stopPlayBgm();
+        }
+    }
 
     public bool IsVibrateEnabled
     {
@@ -19,5 +31,10 @@ public sealed class UserSetting
         set => isVibrateEnabled = value;
     }
 
-    public void init() => Log.Info("UserSetting stand-in: default sound and vibration switches");
+    /// <summary>Takes the stored switches; called at start-up after the tables are loaded.</summary>
+    public void init()
+    {
+        IsSoundEnabled = UserStorage.Instance.isSoundEnabled();
+        isVibrateEnabled = UserStorage.Instance.isVibrateEnabled();
+    }
 }

@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine.Core;
+using Engine.Files;
+using Engine.Logging;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// The key-value saving store: typed values (int, float, text, bool) and records (maps, lists, plain
+/// records of public fields) under string keys, all in one JSON file. The file is read once, on creation;
+/// setters change memory only and <see cref="Save"/> writes everything in one atomic replace, so a crash
+/// mid-save leaves the previous file whole. Failures are logged, never thrown: an unreadable file is
+/// moved aside and the defaults are used; a folder that cannot be written keeps its earlier file.
+/// </summary>
+public sealed class SaveStore
+{
+    public const string DefaultFileName = "save.json";
+
+    private static readonly SingletonSlot<SaveStore> defaultStore =
+        new(() => new SaveStore(Path.Combine(AppPaths.DataFolder, DefaultFileName)));
+
+    private static readonly JsonWriterOptions writerOptions = new() { Indented = true };
+
+    private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
+
+    public SaveStore(string filePath)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    /// <summary>The store in the data folder's default file, made on first use in each run.</summary>
+    public static SaveStore Default => defaultStore.Value;
+
+    public string FilePath { get; }
+
+    private string TemporaryPath => FilePath + ".tmp";
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue)
+    {
+        if (!values.TryGetValue(key, out var value)) return defaultValue;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;
+        return WrongShape(key, "a 32-bit integer", defaultValue);
+    }
+
+    public float GetFloat(string key, float defaultValue)
+    {
+        if (!values.TryGetValue(key, out var value)) return defaultValue;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number)) return number;
+        return WrongShape(key, "a finite float", defaultValue);
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        if (!values.TryGetValue(key, out var value)) return defaultValue;
+        if (value.ValueKind == JsonValueKind.String) return value.GetString()!;
+        return WrongShape(key, "a text", defaultValue);
+    }
+
+    public bool GetBool(string key, bool defaultValue)
+    {
+        if (!values.TryGetValue(key, out var value)) return defaultValue;
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
+        return WrongShape(key, "a boolean", defaultValue);
+    }
+
+    /// <summary>A fresh copy of the record stored under <paramref name="key"/>; the default when missing or of another shape.</summary>
+    public T GetRecord<T>(string key, T defaultValue)
+    {
+        if (!values.TryGetValue(key, out var value)) return defaultValue;
+        try
+        {
+            var record = value.Deserialize<T>(PlainRecordJson.Options);
+            if (record != null) return record;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            return WrongShape(key, "a " + typeof(T).Name + " (" + e.Message + ")", defaultValue);
+        }
+        return WrongShape(key, "a " + typeof(T).Name, defaultValue);
+    }
+
+    public void SetInt(string key, int value) => values[key] = JsonSerializer.SerializeToElement(value);
+
+    /// <summary>Stores a finite float; NaN or an infinity is refused with an error line and the earlier value stays.</summary>
+    public bool SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Error($"Saved state: refused {value.ToString(CultureInfo.InvariantCulture)} for {key}, not a finite number; the earlier value stays");
+            return false;
+        }
+        values[key] = JsonSerializer.SerializeToElement(value);
+        return true;
+    }
+
+    public void SetString(string key, string value) => values[key] = JsonSerializer.SerializeToElement(value);
+
+    public void SetBool(string key, bool value) => values[key] = JsonSerializer.SerializeToElement(value);
+
+    /// <summary>Stores a snapshot of the record's public fields; one that cannot be written (a NaN inside) is refused and the earlier value stays.</summary>
+    public bool SetRecord<T>(string key, T value)
+    {
+        try
+        {
+            values[key] = JsonSerializer.SerializeToElement(value, PlainRecordJson.Options);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        {
+            Log.Error($"Saved state: refused the value for {key} ({e.Message}); the earlier value stays");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes every value: a temporary file next to the saved one, flushed to disk, then renamed over it.
+    /// False, with one error line, when the folder cannot be written; the earlier file is then untouched.
+    /// </summary>
+    public bool Save()
+    {
+        try
+        {
+            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, writerOptions))
+                {
+                    writer.WriteStartObject();
+                    foreach (var (key, value) in values)
+                    {
+                        writer.WritePropertyName(key);
+                        value.WriteTo(writer);
+                    }
+                    writer.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(TemporaryPath, FilePath, overwrite: true);
+            Log.Info("Saved state written to " + FilePath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Saved state could not be written to {FilePath} ({e.Message}); the earlier saved state stays as it was");
+            DeleteTemporaryFile();
+            return false;
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        string problem;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var property in document.RootElement.EnumerateObject()) values[property.Name] = property.Value.Clone();
+                return;
+            }
+            problem = "its root is a JSON " + document.RootElement.ValueKind + ", not an object";
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        values.Clear();
+        MoveAside(problem);
+    }
+
+    /// <summary>Keeps an unreadable file under a name with the time, so that the next save cannot overwrite it.</summary>
+    private void MoveAside(string problem)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = FilePath + ".unreadable-" + stamp;
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = FilePath + ".unreadable-" + stamp + "-" + n;
+        try
+        {
+            File.Move(FilePath, aside);
+            Log.Error($"Saved state {FilePath} could not be read ({problem}); moved to {aside}; starting from the defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Saved state {FilePath} could not be read ({problem}) nor moved aside ({e.Message}); starting from the defaults, and the next save replaces it");
+        }
+    }
+
+    private T WrongShape<T>(string key, string expected, T defaultValue)
+    {
+        Log.Error($"Saved state: the value under {key} is not {expected}; using the default");
+        return defaultValue;
+    }
+
+    private void DeleteTemporaryFile()
+    {
+        try
+        {
+            if (File.Exists(TemporaryPath)) File.Delete(TemporaryPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next save truncates it anyway.
+        }
+    }
+}
