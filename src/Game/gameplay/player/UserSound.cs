@@ -6,38 +6,30 @@ namespace Gameplay;
 /// <summary>Every sound cue of the game, played through the audio manager.</summary>
 public sealed class UserSound
 {
-    // The catalogue's sound paths.
-    private const string AUDIO_BGM = "audio/BGM";
-    private const string AUDIO_LEVEL_UP = "audio/LevelUp";
-    private const string AUDIO_GOLD_DOWN = "audio/gold_down";
-    private const string AUDIO_ITEM_GET = "audio/ItemGet";
+    // A firearm's fire sound is this prefix and its resources name.
     private const string AUDIO_FIRE_PREFIX = "audio/fire_";
-    private const string AUDIO_ROCK_DESTROYED_01 = "audio/rock_destroyed_01";
-    private const string AUDIO_ROCK_DESTROYED_02 = "audio/rock_destroyed_02";
-    private const string AUDIO_BIG_BOMB = "audio/BigBomb";
-    private const string AUDIO_HONG_BAO_LAI_LA = "audio/HongBaoLaiLa";
 
     private static readonly SingletonSlot<UserSound> instance = new(() => new UserSound());
 
     public static UserSound Instance => instance.Value;
 
-    public void playBGM() => AudioManager.Instance.playBgm(AUDIO_BGM, false, true);
+    public void playBGM() => AudioManager.Instance.playBgm(GlobalAssetName.g_Audio_BGM, false, true);
 
     public void playClick(string clickPath) => play(clickPath);
 
-    public void playLevelupSound() => play(AUDIO_LEVEL_UP);
+    public void playLevelupSound() => play(GlobalAssetName.g_Audio_LevelUp);
 
-    public void playGetCoin() => play(AUDIO_GOLD_DOWN);
+    public void playGetCoin() => play(GlobalAssetName.g_Audio_gold_down);
 
-    public void playGetRedPacket() => play(AUDIO_ITEM_GET);
+    public void playGetRedPacket() => play(GlobalAssetName.g_Audio_ItemGet);
 
     public void playFireSound(string weaponNameKey) => play(AUDIO_FIRE_PREFIX + weaponNameKey);
 
-    public void playRockSound() => play(Random.Shared.Next(2) == 0 ? AUDIO_ROCK_DESTROYED_01 : AUDIO_ROCK_DESTROYED_02);
+    public void playRockSound() => play(Random.Shared.Next(2) == 0 ? GlobalAssetName.g_Audio_rock_destroyed_01 : GlobalAssetName.g_Audio_rock_destroyed_02);
 
-    public void playRPGSound() => play(AUDIO_BIG_BOMB);
+    public void playRPGSound() => play(GlobalAssetName.g_Audio_BigBomb);
 
-    public void playRedPacketIsComing() => play(AUDIO_HONG_BAO_LAI_LA);
+    public void playRedPacketIsComing() => play(GlobalAssetName.g_Audio_HongBaoLaiLa);
 
     private static void play(string soundPath) => AudioManager.Instance.playSound(soundPath, false, 1f, 0f, false);
 }
