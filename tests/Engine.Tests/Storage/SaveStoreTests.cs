@@ -258,8 +258,10 @@ public sealed class SaveStoreTests : HostFixture
     public void The_default_store_is_the_data_folders_and_new_for_each_run()
     {
         Assert.Equal(FilePath, SaveStore.Default.FilePath);
-        SaveStore.Default.SetInt("a", 1);
-        Assert.Same(SaveStore.Default, SaveStore.Default);
+        var store = SaveStore.Default;
+        store.SetInt("a", 1);
+        Assert.Same(store, SaveStore.Default);
+        Assert.Equal(1, SaveStore.Default.GetInt("a", 0));
 
         using var next = new Engine.Hosting.HeadlessHost();
         Assert.Equal(Path.Combine(next.DataFolder, SaveStore.DefaultFileName), SaveStore.Default.FilePath);
