@@ -28,14 +28,7 @@ internal static class MetaJson
         reading = source;
         try
         {
-            var record = JsonSerializer.Deserialize<T>(text, options);
-            if (record == null) Log.Error(source + " is not readable: it holds null");
-            return record;
-        }
-        catch (JsonException exception)
-        {
-            Log.Error(source + " is not readable: " + exception.Message);
-            return null;
+            return PackagedJson.Parse<T>(text, source, options);
         }
         finally
         {
