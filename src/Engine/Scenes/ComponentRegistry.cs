@@ -15,6 +15,8 @@ public static class ComponentRegistry
     static ComponentRegistry()
     {
         Register<Camera>("Camera");
+        Register<MeshRenderer>("MeshRenderer");
+        Register<DirectionalLight>("DirectionalLight");
         Register<UIRoot>("UIRoot");
         Register<UITexture>("UITexture");
         Register<UILabel>("UILabel");
