@@ -27,6 +27,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly PosixSignalRegistration[] quitSignals;
     private readonly GameFont font;
     private readonly UIDrawing ui;
+    private readonly WorldDrawing world = new();
     private readonly SceneOutline outline = new();
     private byte[]? errorLine;
     private volatile bool quitSignalled;
@@ -116,6 +117,7 @@ public sealed unsafe class DesktopHost : IDisposable
         Loop.Quit();
         foreach (var registration in quitSignals) registration.Dispose();
         Vibration.SetHandler(null);
+        world.Dispose();
         ui.Dispose();
         font.Dispose();
         CloseWindow();
@@ -163,7 +165,11 @@ public sealed unsafe class DesktopHost : IDisposable
         var width = GetScreenWidth();
         var height = GetScreenHeight();
         if (errorLine != null) ErrorPicture.Draw(width, height, font, errorLine);
-        else if (!ui.Draw(Loop.World, width, height)) outline.Draw(Loop.World, width, height);
+        else
+        {
+            var worldDrawn = world.Draw(Loop.World);
+            if (!ui.Draw(Loop.World, width, height, overWorld: worldDrawn) && !worldDrawn) outline.Draw(Loop.World, width, height);
+        }
     }
 
     /// <summary>Draws the last frame again and reads it back before the swap, while the back buffer still holds it.</summary>

@@ -29,8 +29,11 @@ internal sealed unsafe class UIDrawing(GameFont font) : IDisposable
     private readonly HashSet<int> missingLogged = new();
     private int frame;
 
-    /// <summary>Draws the UI over a cleared window; false, with nothing drawn, when no widget shows anything.</summary>
-    public bool Draw(World world, int width, int height)
+    /// <summary>
+    /// Draws the UI over the world when it was drawn, else over a cleared window; false, with nothing drawn,
+    /// when no widget shows anything.
+    /// </summary>
+    public bool Draw(World world, int width, int height, bool overWorld)
     {
         frame++;
         Collect(world);
@@ -38,7 +41,7 @@ internal sealed unsafe class UIDrawing(GameFont font) : IDisposable
         {
             var scale = MathF.Min(width / UIRoot.VirtualWidth, height / UIRoot.VirtualHeight);
             var centre = new Vector2(width / 2f, height / 2f);
-            ClearBackground(DesktopHost.Sky);
+            if (!overWorld) ClearBackground(DesktopHost.Sky);
             foreach (var widget in widgets)
             {
                 // UI space has y up; the window's y runs down.
@@ -104,7 +107,7 @@ internal sealed unsafe class UIDrawing(GameFont font) : IDisposable
         DrawTexturePro(cached.Texture, source, target, size / 2, 0f, ToRaylib(picture.Color));
     }
 
-    private static Texture2D Upload(AssetTexture texture)
+    internal static Texture2D Upload(AssetTexture texture)
     {
         fixed (byte* pixels = texture.Pixels)
         {
@@ -166,7 +169,7 @@ internal sealed unsafe class UIDrawing(GameFont font) : IDisposable
         }
     }
 
-    private static Color ToRaylib(AssetColor color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+    internal static Color ToRaylib(AssetColor color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
     private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
 

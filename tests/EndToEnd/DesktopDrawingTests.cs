@@ -13,7 +13,7 @@ namespace EndToEnd;
 
 /// <summary>What the desktop host draws for the scene in front of it, from screenshots of short in-process runs.</summary>
 [Collection(DisplayCollection.Name)]
-public sealed class DesktopDrawingTests : IDisposable
+public sealed partial class DesktopDrawingTests : IDisposable
 {
     /// <summary>The start-up screen as the last run of these tests drew it, kept for a look.</summary>
     public static readonly string StartUpScreenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "start-up.png");

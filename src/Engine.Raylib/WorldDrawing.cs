@@ -1,0 +1,306 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using AssetColor = Engine.Rendering.Color;
+using AssetMesh = Engine.Rendering.Mesh;
+using AssetTexture = Engine.Rendering.Texture2D;
+using Camera = Engine.Rendering.Camera;
+using Color = Raylib_cs.Color;
+using Material = Raylib_cs.Material;
+using Mesh = Raylib_cs.Mesh;
+using Texture2D = Raylib_cs.Texture2D;
+using Transform = Engine.Scenes.Transform;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the world through every enabled camera outside the UI roots, by ascending depth, each showing the mesh
+/// renderers on the layers of its culling mask. Faces are lit flat by the first directional light and the ambient
+/// colour. Meshes and textures go to the GPU once and stay there while a renderer shows them.
+/// </summary>
+internal sealed unsafe class WorldDrawing : IDisposable
+{
+    /// <summary>raylib's meshes index their vertices with 16 bits.</summary>
+    private const int MaxVertices = ushort.MaxValue + 1;
+
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 worldPosition;
+        out vec2 texCoord;
+        out vec4 tint;
+        void main()
+        {
+            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            texCoord = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The face normal comes from the slopes of the position across the triangle, so every face is
+    // lit evenly whatever normals its vertices share: the low-poly look.
+    private const string FragmentShader = """
+        #version 330
+        in vec3 worldPosition;
+        in vec2 texCoord;
+        in vec4 tint;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 normal = normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
+            if (dot(normal, viewPosition - worldPosition) < 0.0) normal = -normal;
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec4 surface = texture(texture0, texCoord) * colDiffuse * tint;
+            finalColor = vec4(surface.rgb * (ambientColor + lightColor * diffuse), surface.a);
+        }
+        """;
+
+    private static readonly Comparison<WorldCamera> ByDepthThenHierarchy =
+        static (a, b) => a.Camera.Depth != b.Camera.Depth ? a.Camera.Depth.CompareTo(b.Camera.Depth) : a.Order.CompareTo(b.Order);
+
+    private readonly List<WorldCamera> cameras = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly Dictionary<AssetMesh, GpuMesh> meshes = new();
+    private readonly Dictionary<AssetTexture, GpuTexture> textures = new();
+    private readonly Material material;
+    private readonly Texture2D plainTexture;
+    private readonly bool lit;
+    private readonly int lightDirectionLocation;
+    private readonly int lightColorLocation;
+    private readonly int ambientColorLocation;
+    private readonly int viewPositionLocation;
+    private DirectionalLight? light;
+    private int frame;
+
+    public WorldDrawing()
+    {
+        material = LoadMaterialDefault();
+        plainTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        var shader = LoadShaderFromMemory(VertexShader, FragmentShader);
+        // raylib hands back its own default shader when ours does not compile.
+        lit = shader.Id != Rlgl.GetShaderIdDefault();
+        if (!lit)
+        {
+            Log.Error("The world shader did not compile: the world is drawn unlit");
+            return;
+        }
+        material.Shader = shader;
+        lightDirectionLocation = GetShaderLocation(shader, "lightDirection");
+        lightColorLocation = GetShaderLocation(shader, "lightColor");
+        ambientColorLocation = GetShaderLocation(shader, "ambientColor");
+        viewPositionLocation = GetShaderLocation(shader, "viewPosition");
+    }
+
+    /// <summary>Draws the world over the sky; false, with nothing drawn, when no world camera is enabled.</summary>
+    public bool Draw(World world)
+    {
+        frame++;
+        Collect(world);
+        if (cameras.Count > 0)
+        {
+            ClearBackground(UIDrawing.ToRaylib(RenderSettings.SkyColor));
+            if (lit) SetLighting();
+            foreach (var camera in cameras) DrawThrough(camera.Camera);
+        }
+        ReleaseUnused();
+        return cameras.Count > 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var cached in meshes.Values) UnloadMesh(cached.Mesh);
+        meshes.Clear();
+        foreach (var cached in textures.Values) UnloadTexture(cached.Texture);
+        textures.Clear();
+        // The material would unload the texture it last drew with, which the cache has already done.
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = plainTexture;
+        UnloadMaterial(material);
+    }
+
+    private void Collect(World world)
+    {
+        cameras.Clear();
+        renderers.Clear();
+        light = null;
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.GetComponent<UIRoot>() == null) Walk(root.Transform);
+        }
+        CollectionsMarshal.AsSpan(cameras).Sort(ByDepthThenHierarchy);
+    }
+
+    private void Walk(Transform transform)
+    {
+        var sceneObject = transform.SceneObject;
+        if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed) return;
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed || !component.Enabled) continue;
+            switch (component)
+            {
+                case Camera camera:
+                    cameras.Add(new WorldCamera(camera, cameras.Count));
+                    break;
+                case MeshRenderer { Mesh.IsUnloaded: false } renderer:
+                    renderers.Add(renderer);
+                    MarkUsed(renderer);
+                    break;
+                case DirectionalLight directional:
+                    light ??= directional;
+                    break;
+            }
+        }
+        for (var i = 0; i < transform.ChildCount; i++) Walk(transform.GetChild(i));
+    }
+
+    private void MarkUsed(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh!;
+        ref var cached = ref CollectionsMarshal.GetValueRefOrAddDefault(meshes, mesh, out var exists);
+        if (!exists) cached = Upload(mesh);
+        cached.LastUsed = frame;
+        if (renderer.Material?.Texture is { IsUnloaded: false } texture)
+        {
+            ref var cachedTexture = ref CollectionsMarshal.GetValueRefOrAddDefault(textures, texture, out var textureExists);
+            if (!textureExists) cachedTexture.Texture = UIDrawing.Upload(texture);
+            cachedTexture.LastUsed = frame;
+        }
+    }
+
+    private void SetLighting()
+    {
+        var direction = Vector3.Zero;
+        var color = Vector3.Zero;
+        if (light != null)
+        {
+            direction = Vector3.Normalize(Handedness.ToRaylib(light.Transform.Forward));
+            color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        }
+        var ambient = RenderSettings.AmbientColor;
+        SetShaderValue(material.Shader, lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
+        SetShaderValue(material.Shader, lightColorLocation, color, ShaderUniformDataType.Vec3);
+        SetShaderValue(material.Shader, ambientColorLocation, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+    }
+
+    private void DrawThrough(Camera camera)
+    {
+        var transform = camera.Transform;
+        var position = transform.Position;
+        var view = new Camera3D(
+            Handedness.ToRaylib(position),
+            Handedness.ToRaylib(position + transform.Forward),
+            Handedness.ToRaylib(transform.Up),
+            camera.FieldOfView,
+            CameraProjection.Perspective);
+        if (lit) SetShaderValue(material.Shader, viewPositionLocation, view.Position, ShaderUniformDataType.Vec3);
+        BeginMode3D(view);
+        foreach (var renderer in renderers)
+        {
+            if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;
+            var cached = meshes[renderer.Mesh!];
+            if (cached.TooLarge) continue;
+            var surface = renderer.Material;
+            ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
+            albedo.Color = UIDrawing.ToRaylib(surface?.Color ?? AssetColor.White);
+            albedo.Texture = surface?.Texture is { IsUnloaded: false } texture ? textures[texture].Texture : plainTexture;
+            DrawMesh(cached.Mesh, material, Handedness.ToRaylib(renderer.Transform.LocalToWorld));
+        }
+        EndMode3D();
+    }
+
+    private static GpuMesh Upload(AssetMesh mesh)
+    {
+        var positions = mesh.Positions;
+        if (positions.Length > MaxVertices)
+        {
+            Log.Error($"The mesh {mesh} has {positions.Length} vertices, more than the {MaxVertices} one mesh can draw: it is left out");
+            return new GpuMesh { TooLarge = true };
+        }
+        var triangles = mesh.Triangles;
+        var gpu = new Mesh(positions.Length, triangles.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocIndices();
+        var vertices = gpu.VerticesAs<Vector3>();
+        var normals = gpu.NormalsAs<Vector3>();
+        var uvs = gpu.TexCoordsAs<Vector2>();
+        var sceneNormals = mesh.Normals;
+        var sceneUvs = mesh.Uvs;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            vertices[i] = Handedness.ToRaylib(positions[i]);
+            normals[i] = Handedness.ToRaylib(sceneNormals[i]);
+            uvs[i] = sceneUvs.IsEmpty ? Vector2.Zero : Handedness.ToRaylibUv(sceneUvs[i]);
+        }
+        var indices = gpu.IndicesAs<ushort>();
+        for (var i = 0; i < triangles.Length; i += 3)
+        {
+            var (a, b, c) = Handedness.ToRaylib(triangles[i], triangles[i + 1], triangles[i + 2]);
+            indices[i] = (ushort)a;
+            indices[i + 1] = (ushort)b;
+            indices[i + 2] = (ushort)c;
+        }
+        var sceneColors = mesh.Colors;
+        if (!sceneColors.IsEmpty)
+        {
+            gpu.AllocColors();
+            var colors = gpu.ColorsAs<Color>();
+            for (var i = 0; i < sceneColors.Length; i++) colors[i] = UIDrawing.ToRaylib(sceneColors[i]);
+        }
+        UploadMesh(ref gpu, false);
+        return new GpuMesh { Mesh = gpu };
+    }
+
+    /// <summary>Frees what no renderer showed this frame: meshes and textures dropped, unloaded or hidden.</summary>
+    private void ReleaseUnused()
+    {
+        foreach (var (mesh, cached) in meshes)
+        {
+            if (cached.LastUsed == frame) continue;
+            if (!cached.TooLarge) UnloadMesh(cached.Mesh);
+            meshes.Remove(mesh);
+        }
+        foreach (var (texture, cached) in textures)
+        {
+            if (cached.LastUsed == frame) continue;
+            UnloadTexture(cached.Texture);
+            textures.Remove(texture);
+        }
+    }
+
+    private readonly record struct WorldCamera(Camera Camera, int Order);
+
+    private struct GpuMesh
+    {
+        public Mesh Mesh;
+        public bool TooLarge;
+        public int LastUsed;
+    }
+
+    private struct GpuTexture
+    {
+        public Texture2D Texture;
+        public int LastUsed;
+    }
+}

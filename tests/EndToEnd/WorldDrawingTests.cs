@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using AssetColor = Engine.Rendering.Color;
+
+namespace EndToEnd;
+
+/// <summary>The world as the desktop host draws it through a camera: a small scene built in code.</summary>
+public sealed partial class DesktopDrawingTests
+{
+    /// <summary>The two-box scene as the last run of these tests drew it, kept for a look.</summary>
+    public static readonly string WorldScreenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "world.png");
+
+    private const int BoxLayer = 8;
+
+    private static readonly AssetColor BoxRed = new(0.85f, 0.15f, 0.1f);
+    private static readonly AssetColor BoxBlue = new(0.1f, 0.25f, 0.9f);
+
+    [Fact]
+    public void The_world_camera_shows_lit_faces_with_the_box_at_plus_x_on_the_right()
+    {
+        var shot = Draw(() => BuildTwoBoxes(cameraMask: -1), WorldScreenshot);
+
+        Assert.Empty(errors);
+        var red = Find(shot, IsRed);
+        var blue = Find(shot, IsBlue);
+        Assert.True(red.Count > 2000 && blue.Count > 2000, $"{red.Count} red and {blue.Count} blue pixels");
+        Assert.True(red.Right > red.Count * 0.95, $"the red box at +x is not on the right: {red.Right} of {red.Count} pixels");
+        Assert.True(blue.Right < blue.Count * 0.05, $"the blue box at -x is not on the left: {blue.Right} of {blue.Count} pixels");
+        // Turned towards the camera, each box shows faces lit differently.
+        Assert.True(red.Brightest - red.Darkest > 30, $"the red faces are all lit alike: {red.Darkest} to {red.Brightest}");
+        Assert.True(blue.Brightest - blue.Darkest > 30, $"the blue faces are all lit alike: {blue.Darkest} to {blue.Brightest}");
+        Assert.Equal(ToBytes(RenderSettings.SkyColor), ToBytes(shot.At(shot.Width / 2, 5)));
+    }
+
+    [Fact]
+    public void A_layer_outside_the_cameras_culling_mask_is_not_drawn()
+    {
+        var shot = Draw(() => BuildTwoBoxes(cameraMask: ~(1 << BoxLayer)));
+
+        Assert.Empty(errors);
+        Assert.True(Find(shot, IsBlue).Count > 2000, "the box on the default layer is missing");
+        Assert.Equal(0, Find(shot, IsRed).Count);
+    }
+
+    [Fact]
+    public void With_its_only_camera_disabled_the_world_is_not_drawn()
+    {
+        var withCamera = Draw(() => BuildTwoBoxes(cameraMask: -1));
+        var withoutCamera = Draw(() => BuildTwoBoxes(cameraMask: -1).Enabled = false);
+
+        Assert.Empty(errors);
+        Assert.Equal(0, Find(withoutCamera, IsRed).Count + Find(withoutCamera, IsBlue).Count);
+        Assert.True(withoutCamera.ShareDifferentFrom(withCamera) > 0.2);
+    }
+
+    /// <summary>A ground, a red box to the right (on its own layer) and a blue one to the left, a sun, and a camera behind them looking down +z.</summary>
+    private static Camera BuildTwoBoxes(int cameraMask)
+    {
+        var ground = new SceneObject("Ground");
+        ground.AddComponent<MeshRenderer>().Mesh = Mesh.Plane(new Vector2(40f, 40f));
+        ground.GetComponent<MeshRenderer>()!.Material = new Material { Color = new AssetColor(0.55f, 0.55f, 0.5f) };
+
+        AddBox("Red box", new Vector3(2f, 1f, 6f), BoxRed).Layer = BoxLayer;
+        AddBox("Blue box", new Vector3(-2f, 1f, 6f), BoxBlue);
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        sun.AddComponent<DirectionalLight>();
+
+        var cameraObject = new SceneObject("Camera");
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 3f, -3f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(15f, 0f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.CullingMask = cameraMask;
+        return camera;
+    }
+
+    private static SceneObject AddBox(string name, Vector3 position, AssetColor color)
+    {
+        var box = new SceneObject(name);
+        box.Transform.LocalPosition = position;
+        box.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
+        var renderer = box.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Box(new Vector3(2f, 2f, 2f));
+        renderer.Material = new Material { Color = color };
+        return box;
+    }
+
+    private static bool IsRed(Raylib_cs.Color pixel) => pixel.R > 60 && pixel.R > 2 * pixel.G && pixel.R > 2 * pixel.B;
+
+    private static bool IsBlue(Raylib_cs.Color pixel) => pixel.B > 60 && pixel.B > 2 * pixel.R && pixel.B > 2 * pixel.G;
+
+    /// <summary>Where the pixels of a colour are: how many, how many right of the centre, and their brightest and darkest channel.</summary>
+    private static (int Count, int Right, int Brightest, int Darkest) Find(Screenshot shot, Func<Raylib_cs.Color, bool> matches)
+    {
+        var (count, right, brightest, darkest) = (0, 0, 0, 255);
+        for (var y = 0; y < shot.Height; y++)
+        {
+            for (var x = 0; x < shot.Width; x++)
+            {
+                var pixel = shot.At(x, y);
+                if (!matches(pixel)) continue;
+                count++;
+                if (x >= shot.Width / 2) right++;
+                var strongest = Math.Max(pixel.R, Math.Max(pixel.G, pixel.B));
+                brightest = Math.Max(brightest, strongest);
+                darkest = Math.Min(darkest, strongest);
+            }
+        }
+        return (count, right, brightest, darkest);
+    }
+
+    private static (int, int, int) ToBytes(AssetColor color) => ((int)(color.R * 255 + 0.5f), (int)(color.G * 255 + 0.5f), (int)(color.B * 255 + 0.5f));
+
+    private static (int, int, int) ToBytes(Raylib_cs.Color color) => (color.R, color.G, color.B);
+}
