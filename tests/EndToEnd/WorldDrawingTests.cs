@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using AssetColor = Engine.Rendering.Color;
 
 namespace EndToEnd;
@@ -52,6 +53,52 @@ public sealed partial class DesktopDrawingTests
         Assert.Empty(errors);
         Assert.Equal(0, Find(withoutCamera, IsRed).Count + Find(withoutCamera, IsBlue).Count);
         Assert.True(withoutCamera.ShareDifferentFrom(withCamera) > 0.2);
+    }
+
+    [Fact]
+    public void The_UI_draws_over_the_world_without_clearing_it()
+    {
+        var shot = Draw(() =>
+        {
+            BuildTwoBoxes(cameraMask: -1);
+            var uiRoot = new SceneObject("UI Root");
+            uiRoot.AddComponent<UIRoot>();
+            var uiCamera = new SceneObject("Camera", uiRoot.Transform).AddComponent<Camera>();
+            uiCamera.Orthographic = true;
+            uiCamera.Depth = 1200;
+            var white = new Engine.Rendering.Texture2D(2, 2, Enumerable.Repeat((byte)255, 16).ToArray());
+            AddPicture(uiRoot.Transform, "Badge", white, Green, new Vector2(200, 200), new Vector2(0, -600), depth: 0);
+        });
+
+        Assert.Empty(errors);
+        Assert.True(Find(shot, IsRed).Count > 2000 && Find(shot, IsBlue).Count > 2000, "the world is gone under the UI");
+        var scale = shot.Width / UIRoot.VirtualWidth;
+        AssertColour(shot, (shot.Width / 2, (int)(shot.Height / 2f + 600 * scale)), Green);
+    }
+
+    [Fact]
+    public void A_texture_is_drawn_the_right_way_up_on_a_face()
+    {
+        var shot = Draw(() =>
+        {
+            BuildTwoBoxes(cameraMask: 1);
+            // Top rows green, bottom rows yellow.
+            var pixels = new byte[4 * 4 * 4];
+            for (var i = 0; i < 16; i++)
+            {
+                ReadOnlySpan<byte> texel = i < 8 ? [40, 200, 40, 255] : [230, 220, 30, 255];
+                texel.CopyTo(pixels.AsSpan(i * 4));
+            }
+            var box = AddBox("Textured box", new Vector3(0f, 1f, 4f), AssetColor.White);
+            box.Transform.LocalEulerAngles = Vector3.Zero;
+            box.GetComponent<MeshRenderer>()!.Material!.Texture = new Engine.Rendering.Texture2D(4, 4, pixels);
+        });
+
+        Assert.Empty(errors);
+        var (greenCount, greenRow) = Rows(shot, static p => p.G > 2 * p.R && p.G > 2 * p.B);
+        var (yellowCount, yellowRow) = Rows(shot, static p => p.R > 2 * p.B && p.G > 2 * p.B && Math.Abs(p.R - p.G) < 40);
+        Assert.True(greenCount > 1000 && yellowCount > 1000, $"{greenCount} green and {yellowCount} yellow pixels");
+        Assert.True(greenRow < yellowRow, $"the texture is upside down: green around row {greenRow}, yellow around row {yellowRow}");
     }
 
     /// <summary>A ground, a red box to the right (on its own layer) and a blue one to the left, a sun, and a camera behind them looking down +z.</summary>
@@ -109,6 +156,22 @@ public sealed partial class DesktopDrawingTests
             }
         }
         return (count, right, brightest, darkest);
+    }
+
+    /// <summary>How many pixels match, and their mean row.</summary>
+    private static (int Count, double MeanRow) Rows(Screenshot shot, Func<Raylib_cs.Color, bool> matches)
+    {
+        var (count, rows) = (0, 0L);
+        for (var y = 0; y < shot.Height; y++)
+        {
+            for (var x = 0; x < shot.Width; x++)
+            {
+                if (!matches(shot.At(x, y))) continue;
+                count++;
+                rows += y;
+            }
+        }
+        return (count, count == 0 ? 0 : rows / (double)count);
     }
 
     private static (int, int, int) ToBytes(AssetColor color) => ((int)(color.R * 255 + 0.5f), (int)(color.G * 255 + 0.5f), (int)(color.B * 255 + 0.5f));
