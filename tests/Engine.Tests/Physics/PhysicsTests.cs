@@ -219,6 +219,62 @@ public sealed class PhysicsTests : HostFixture
         Assert.True(box.Transform.Position.Y > 0.6f);
     }
 
+    [Fact]
+    public void A_child_collider_rides_on_its_parents_body_and_stands_alone_without_it()
+    {
+        Ground();
+        var parent = new SceneObject("Car");
+        parent.Transform.Position = new Vector3(0, 3, 0);
+        var wheel = new SceneObject("Wheel", parent.Transform);
+        wheel.Transform.LocalPosition = new Vector3(0, -1, 0);
+        var wheelCollider = wheel.AddComponent<SphereCollider>();
+        var body = parent.AddComponent<RigidBody>();
+        Assert.Same(body, wheelCollider.AttachedRigidBody);
+
+        Host.RunFrames(120);
+        // The wheel (radius 0.5, one metre below the body) carries the car.
+        Assert.InRange(parent.Transform.Position.Y, 1.45f, 1.55f);
+        Assert.InRange(wheel.Transform.Position.Y, 0.45f, 0.55f);
+
+        Component.Destroy(body);
+        Host.RunFrame();
+        Assert.Null(wheelCollider.AttachedRigidBody);
+        Assert.True(PhysicsWorld.Current.RayCast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, ~0, out var hit));
+        Assert.Same(wheelCollider, hit.Collider);
+    }
+
+    [Fact]
+    public void Steps_and_queries_at_steady_state_allocate_nothing()
+    {
+        Ground();
+        var crates = new List<SceneObject>();
+        for (var i = 0; i < 10; i++)
+        {
+            var crate = Box("Crate", new Vector3(i * 1.5f - 7f, 0.5f + i * 0.3f, 0), BodyType.Dynamic);
+            crate.AddComponent<ContactRecorder>();
+            crates.Add(crate);
+        }
+        Box("Mover", new Vector3(0, 0.5f, 5), BodyType.Kinematic);
+        Host.RunFrames(30);
+        var physics = PhysicsWorld.Current;
+        var found = new List<Collider>(32);
+        RunSteadyState(physics, found);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunSteadyState(physics, found);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void RunSteadyState(PhysicsWorld physics, List<Collider> found)
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            physics.Step(0.02f);
+            physics.RayCast(new Vector3(0, 5, 0), -Vector3.UnitY, float.PositiveInfinity, ~0, out _);
+            physics.OverlapSphere(Vector3.Zero, 3f, found);
+        }
+    }
+
     private sealed class ContactRecorder : Component, IContactHandler
     {
         public List<Contact> Contacts { get; } = new();
