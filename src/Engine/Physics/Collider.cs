@@ -90,7 +90,7 @@ public abstract class Collider : Component
         Body.RemoveCollider(this, Shape);
         ForgetBody();
         if (ownBody == null) return;
-        ownBody.Destroy(new List<Collider>());
+        ownBody.Destroy();
         ownBody = null;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Logging;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -11,10 +12,14 @@ public sealed class ConvexHullCollider : Collider
 
     public IReadOnlyList<Vector3> Points => points;
 
-    /// <summary>At least four points that span a volume.</summary>
+    /// <summary>At least four points that span a volume; fewer are refused with an error line.</summary>
     public void SetPoints(IReadOnlyList<Vector3> hull)
     {
-        if (hull.Count < 4) throw new ArgumentException("A convex hull needs at least four points.", nameof(hull));
+        if (hull.Count < 4)
+        {
+            Log.Error($"{this}: a convex hull needs at least four points, got {hull.Count}.");
+            return;
+        }
         points = hull.ToArray();
         Rebuild();
     }

@@ -113,14 +113,14 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Removes the body from the simulation; its colliders are left without a body.</summary>
-    public void Destroy(List<Collider> detached)
+    public void Destroy()
     {
-        CopyColliders(detached);
-        foreach (var collider in detached)
+        foreach (var collider in colliders)
         {
             if (collider.Shape != null) world.UnregisterShape(collider.Shape);
             collider.ForgetBody();
         }
+        colliders.Clear();
         world.RemoveBody(this);
     }
 

@@ -47,8 +47,6 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    public int BodyCount => bodies.Count;
-
     internal bool IsDisposed { get; private set; }
 
     /// <summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.Time;
-using Jitter2.Dynamics;
 
 namespace Engine.Physics;
 
@@ -40,13 +40,17 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Mass in kilograms; must be positive.</summary>
+    /// <summary>Mass in kilograms; a mass that is not positive is refused with an error line.</summary>
     public float Mass
     {
         get => mass;
         set
         {
-            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A body's mass must be positive.");
+            if (!(value > 0f))
+            {
+                Log.Error($"{this}: mass {value} refused, a body's mass must be positive.");
+                return;
+            }
             mass = value;
             if (Body == null) return;
             Body.Mass = value;
@@ -151,10 +155,11 @@ public sealed class RigidBody : Component
         velocity = body.Jitter.Velocity.ToNumerics();
         angularVelocity = body.Jitter.AngularVelocity.ToNumerics();
         Body = null;
-        var detached = new List<Collider>();
-        body.Destroy(detached);
+        body.CopyColliders(scratchColliders);
+        body.Destroy();
         // Colliders still active without this body: a parent's body takes them, or they stand static.
-        foreach (var collider in detached)
+        foreach (var collider in scratchColliders)
             if (collider.IsActiveAndEnabled) collider.Attach();
+        scratchColliders.Clear();
     }
 }

@@ -185,6 +185,32 @@ public sealed class PhysicsTests : HostFixture
     }
 
     [Fact]
+    public void A_collider_turned_trigger_drops_what_rests_on_it()
+    {
+        var floor = Ground();
+        var box = Box("Crate", new Vector3(0, 0.5f, 0), BodyType.Dynamic);
+        Host.RunFrames(30);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+        floor.GetComponent<BoxCollider>()!.IsTrigger = true;
+        box.GetComponent<RigidBody>()!.WakeUp();
+        Host.RunFrames(30);
+        Assert.True(box.Transform.Position.Y < 0f, $"crate at {box.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_mass_that_is_not_positive_and_a_hull_of_too_few_points_are_refused_with_an_error()
+    {
+        var obj = new SceneObject("Chunk");
+        var body = obj.AddComponent<RigidBody>();
+        body.Mass = 0f;
+        var hull = obj.AddComponent<ConvexHullCollider>();
+        hull.SetPoints([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        Assert.Equal(1f, body.Mass);
+        Assert.Empty(hull.Points);
+        Assert.Equal(2, Errors.Count);
+    }
+
+    [Fact]
     public void A_convex_hull_collides_at_its_unevenly_scaled_size()
     {
         Ground();
