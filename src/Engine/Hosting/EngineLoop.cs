@@ -8,7 +8,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// One run of the engine and its frame, the same for every host: input, per-frame calls, tweens, routines,
-/// late-frame calls, as many physics steps as the elapsed game time holds, then end-of-frame destroys.
+/// late-frame calls, as many physics steps as the elapsed game time holds (physics-step calls, the simulation
+/// step, contact calls), then end-of-frame destroys.
 /// The host draws after <see cref="Frame"/>.
 /// </summary>
 public sealed class EngineLoop
@@ -100,6 +101,7 @@ public sealed class EngineLoop
             physicsTime -= Clock.FixedDeltaTime;
             var frameDelta = Clock.EnterPhysicsStep();
             World.RunPhysicsSteps();
+            World.Physics.Step(Clock.FixedDeltaTime);
             Clock.LeavePhysicsStep(frameDelta);
         }
     }

@@ -23,6 +23,8 @@ public sealed class World
 
     public RoutineScheduler Routines { get; }
 
+    public Physics.PhysicsWorld Physics { get; } = new();
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     public int ComponentCount => components.Count;
@@ -127,6 +129,7 @@ public sealed class World
         for (var i = roots.Count - 1; i >= 0; i--) roots[i].DestroyNow();
         pendingDestroys.Clear();
         components.Clear();
+        Physics.Dispose();
     }
 
     private void RunStartedHook(Action<Component> hook)

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine.Scenes;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// One Jitter2 body tied to a transform: the body of a <see cref="RigidBody"/>, or the static body of a
+/// collider that has none. Keeps the pose it last agreed with the transform, so that only a real move
+/// of the object teleports the body (a teleport drops its contact cache).
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private readonly PhysicsWorld world;
+    private readonly List<Collider> colliders = new();
+    private Vector3 syncedPosition;
+    private Quaternion syncedRotation;
+
+    public PhysicsBody(PhysicsWorld world, Transform transform, RigidBody? component, BodyType type)
+    {
+        this.world = world;
+        Transform = transform;
+        Component = component;
+        Jitter = world.CreateJitterBody(this);
+        Jitter.MotionType = ToMotionType(type);
+        syncedPosition = transform.Position;
+        syncedRotation = transform.Rotation;
+        Jitter.Position = syncedPosition.ToJitter();
+        Jitter.Orientation = syncedRotation.ToJitter();
+    }
+
+    public JBody Jitter { get; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The rigid-body component, or null for a collider's own static body.</summary>
+    public RigidBody? Component { get; }
+
+    public float Mass { get; set; } = 1f;
+
+    /// <summary>Slot in the world's body list, for removal without a search.</summary>
+    public int Index { get; set; }
+
+    public bool IsDynamic => Jitter.MotionType == MotionType.Dynamic;
+
+    public static MotionType ToMotionType(BodyType type) => type switch
+    {
+        BodyType.Static => MotionType.Static,
+        BodyType.Kinematic => MotionType.Kinematic,
+        _ => MotionType.Dynamic,
+    };
+
+    public void AddCollider(Collider collider, RigidBodyShape shape)
+    {
+        Jitter.AddShape(shape);
+        colliders.Add(collider);
+        world.RegisterShape(shape, collider);
+        UpdateMass();
+    }
+
+    public void RemoveCollider(Collider collider, RigidBodyShape shape)
+    {
+        world.UnregisterShape(shape);
+        colliders.Remove(collider);
+        if (!world.IsDisposed) Jitter.RemoveShape(shape);
+        if (!world.IsDisposed) UpdateMass();
+    }
+
+    /// <summary>Copies the colliders on this body into <paramref name="into"/> (cleared first).</summary>
+    public void CopyColliders(List<Collider> into)
+    {
+        into.Clear();
+        into.AddRange(colliders);
+    }
+
+    /// <summary>Keeps the mass asked for whatever shapes were added (Jitter2 would derive it from their volume).</summary>
+    public void UpdateMass() => Jitter.SetMassInertia(Mass);
+
+    /// <summary>
+    /// Before a step: an object moved by the game moves its body. Kinematic bodies get there through a
+    /// velocity, so that what they run into is pushed instead of overlapped.
+    /// </summary>
+    public void FollowTransform(float deltaTime)
+    {
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        if (Jitter.MotionType == MotionType.Kinematic)
+        {
+            Jitter.Velocity = ((position - Jitter.Position.ToNumerics()) / deltaTime).ToJitter();
+            Jitter.AngularVelocity = (AngularVelocityTo(Jitter.Orientation.ToNumerics(), rotation) / deltaTime).ToJitter();
+            syncedPosition = position;
+            syncedRotation = rotation;
+            return;
+        }
+        if (position == syncedPosition && rotation == syncedRotation) return;
+        Jitter.Position = position.ToJitter();
+        Jitter.Orientation = rotation.ToJitter();
+        syncedPosition = position;
+        syncedRotation = rotation;
+    }
+
+    /// <summary>After a step: a dynamic body that moved puts its object where it is.</summary>
+    public void WritePoseBack()
+    {
+        if (Jitter.MotionType != MotionType.Dynamic || !Jitter.IsActive) return;
+        Transform.Position = Jitter.Position.ToNumerics();
+        Transform.Rotation = Jitter.Orientation.ToNumerics();
+        // Read back: under a parent the round trip rounds, and the next step must not take that for a move.
+        syncedPosition = Transform.Position;
+        syncedRotation = Transform.Rotation;
+    }
+
+    /// <summary>Removes the body from the simulation; its colliders are left without a body.</summary>
+    public void Destroy()
+    {
+        foreach (var collider in colliders)
+        {
+            if (collider.Shape != null) world.UnregisterShape(collider.Shape);
+            collider.ForgetBody();
+        }
+        colliders.Clear();
+        world.RemoveBody(this);
+    }
+
+    /// <summary>The turn from <paramref name="from"/> to <paramref name="to"/> as axis times angle (radians).</summary>
+    private static Vector3 AngularVelocityTo(Quaternion from, Quaternion to)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0) delta = -delta;
+        var sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        if (sinHalf < 1e-6f) return Vector3.Zero;
+        var angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * angle;
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Scenes;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The simulation of one scene world, over Jitter2: bodies follow their objects before a step, dynamic
+/// bodies write their poses back after it, and contacts that began are then told to the objects.
+/// Ray casts and overlaps read the same world. The Jitter2 world is made with the first body.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
+{
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly Dictionary<ulong, Collider> collidersByShape = new();
+    private readonly List<BegunContact> begunContacts = new();
+    private readonly List<PendingContact> pendingContacts = new();
+    private readonly List<IDynamicTreeProxy> overlapCandidates = new();
+    private readonly Action<Arbiter> onBeginCollide;
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private JWorld? jitter;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+    private int rayMask;
+
+    public PhysicsWorld()
+    {
+        onBeginCollide = RecordBegunContact;
+        rayFilter = AcceptsRay;
+    }
+
+    /// <summary>The physics of the running scene world.</summary>
+    public static PhysicsWorld Current => Scenes.World.Current.Physics;
+
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            if (jitter != null) jitter.Gravity = value.ToJitter();
+        }
+    }
+
+    internal bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// The nearest solid collider on a layer of <paramref name="layerMask"/> along the ray; triggers are
+    /// never hit. <paramref name="maxDistance"/> may be infinite.
+    /// </summary>
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (jitter == null || length <= 0f || !(maxDistance > 0f)) return false;
+        var unit = direction / length;
+        rayMask = layerMask;
+        if (!jitter.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, rayFilter, null,
+                out var proxy, out var normal, out var distance))
+            return false;
+        hit = new RayHit(origin + unit * distance, normal.ToNumerics(), distance, collidersByShape[((RigidBodyShape)proxy!).ShapeId]);
+        return true;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every collider on a layer of
+    /// <paramref name="layerMask"/> that reaches into the sphere, triggers included; returns the count.
+    /// </summary>
+    public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = ~0)
+    {
+        results.Clear();
+        if (jitter == null || radius < 0f) return 0;
+        var box = new JBoundingBox((centre - new Vector3(radius)).ToJitter(), (centre + new Vector3(radius)).ToJitter());
+        overlapCandidates.Clear();
+        jitter.DynamicTree.Query(overlapCandidates, box);
+        var sphere = new SphereSupport(radius);
+        var sphereOrientation = JQuaternion.Identity;
+        var sphereCentre = centre.ToJitter();
+        foreach (var proxy in overlapCandidates)
+        {
+            if (proxy is not RigidBodyShape shape || !collidersByShape.TryGetValue(shape.ShapeId, out var collider)) continue;
+            if ((layerMask & (1 << collider.SceneObject.Layer)) == 0) continue;
+            var body = shape.RigidBody;
+            var orientation = body.Orientation;
+            var position = body.Position;
+            if (NarrowPhase.Overlap(sphere, shape, sphereOrientation, orientation, sphereCentre, position))
+                results.Add(collider);
+        }
+        overlapCandidates.Clear();
+        return results.Count;
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        bodies.Clear();
+        collidersByShape.Clear();
+        jitter?.Dispose();
+        jitter = null;
+    }
+
+    /// <summary>One fixed step: bodies follow their objects, Jitter2 steps, poses go back, contacts are told.</summary>
+    internal void Step(float deltaTime)
+    {
+        if (jitter == null || IsDisposed) return;
+        for (var i = 0; i < bodies.Count; i++) bodies[i].FollowTransform(deltaTime);
+        jitter.Step(deltaTime, multiThread: false);
+        for (var i = 0; i < bodies.Count; i++) bodies[i].WritePoseBack();
+        DispatchContacts();
+    }
+
+    internal JBody CreateJitterBody(PhysicsBody owner)
+    {
+        if (IsDisposed) throw new ObjectDisposedException(nameof(PhysicsWorld));
+        jitter ??= CreateJitterWorld();
+        var body = jitter.CreateRigidBody();
+        body.Tag = owner;
+        body.BeginCollide += onBeginCollide;
+        owner.Index = bodies.Count;
+        bodies.Add(owner);
+        return body;
+    }
+
+    internal void RemoveBody(PhysicsBody body)
+    {
+        if (IsDisposed) return;
+        var last = bodies[^1];
+        bodies[body.Index] = last;
+        last.Index = body.Index;
+        bodies.RemoveAt(bodies.Count - 1);
+        body.Jitter.BeginCollide -= onBeginCollide;
+        jitter!.Remove(body.Jitter);
+    }
+
+    internal void RegisterShape(RigidBodyShape shape, Collider collider) => collidersByShape[shape.ShapeId] = collider;
+
+    internal void UnregisterShape(RigidBodyShape shape) => collidersByShape.Remove(shape.ShapeId);
+
+    internal bool IsTriggerShape(RigidBodyShape shape) =>
+        collidersByShape.TryGetValue(shape.ShapeId, out var collider) && collider.IsTrigger;
+
+    private JWorld CreateJitterWorld()
+    {
+        var world = new JWorld { Gravity = gravity.ToJitter() };
+        world.NarrowPhaseFilter = new TriggerFilter(this);
+        return world;
+    }
+
+    private bool AcceptsRay(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape
+        && collidersByShape.TryGetValue(shape.ShapeId, out var collider)
+        && !collider.IsTrigger
+        && (rayMask & (1 << collider.SceneObject.Layer)) != 0;
+
+    // Raised by Jitter2 for both bodies of a pair; one record per pair.
+    // Velocities are taken now, before the solver has stopped the bodies.
+    private void RecordBegunContact(Arbiter arbiter)
+    {
+        foreach (var begun in begunContacts)
+            if (begun.Arbiter == arbiter) return;
+        begunContacts.Add(new BegunContact(arbiter, (arbiter.Body1.Velocity - arbiter.Body2.Velocity).ToNumerics()));
+    }
+
+    /// <summary>
+    /// Reads every begun contact before any handler runs: a handler that removes a body makes Jitter2
+    /// recycle its arbiters.
+    /// </summary>
+    private void DispatchContacts()
+    {
+        if (begunContacts.Count == 0) return;
+        foreach (var (arbiter, relativeVelocity) in begunContacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if (!collidersByShape.TryGetValue(data.Key.Key1, out var first) || !collidersByShape.TryGetValue(data.Key.Key2, out var second)) continue;
+            // The key orders the shapes by id, not by body: the normal belongs to the body order.
+            if (first.Body?.Jitter != arbiter.Body1) (first, second) = (second, first);
+            if (!FirstContact(ref data, out var contact)) continue;
+            var point = (arbiter.Body1.Position + contact.RelativePosition1).ToNumerics();
+            pendingContacts.Add(new PendingContact(first, second, point, contact.Normal.ToNumerics(), relativeVelocity));
+        }
+        begunContacts.Clear();
+        foreach (var pending in pendingContacts)
+        {
+            // Jitter2's normal points from the first body toward the second.
+            Tell(new Contact(pending.First, pending.Second, pending.Point, -pending.Normal, pending.RelativeVelocity));
+            Tell(new Contact(pending.Second, pending.First, pending.Point, pending.Normal, -pending.RelativeVelocity));
+        }
+        pendingContacts.Clear();
+    }
+
+    private static bool FirstContact(ref ContactData data, out ContactData.Contact contact)
+    {
+        var mask = data.UsageMask;
+        if ((mask & 1) != 0) { contact = data.Contact0; return true; }
+        if ((mask & 2) != 0) { contact = data.Contact1; return true; }
+        if ((mask & 4) != 0) { contact = data.Contact2; return true; }
+        if ((mask & 8) != 0) { contact = data.Contact3; return true; }
+        contact = default;
+        return false;
+    }
+
+    /// <summary>Every contact handler on the collider's object hears it, and those on its body's object when that is another.</summary>
+    private static void Tell(in Contact contact)
+    {
+        if (!contact.Collider.IsAlive) return;
+        var own = contact.Collider.SceneObject;
+        TellObject(own, contact);
+        var bodyObject = contact.Collider.AttachedRigidBody?.SceneObject;
+        if (bodyObject != null && bodyObject != own) TellObject(bodyObject, contact);
+    }
+
+    private static void TellObject(SceneObject target, in Contact contact)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is not IContactHandler handler || !component.IsActiveAndEnabled) continue;
+            try
+            {
+                handler.OnContactEnter(contact);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{component} failed: {e}");
+            }
+        }
+    }
+
+    private readonly record struct BegunContact(Arbiter Arbiter, Vector3 RelativeVelocity);
+
+    private readonly record struct PendingContact(Collider First, Collider Second, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
+
+    /// <summary>Triggers touch nothing: their pairs never become contacts.</summary>
+    private sealed class TriggerFilter(PhysicsWorld owner) : INarrowPhaseFilter
+    {
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
+            !owner.IsTriggerShape(shapeA) && !owner.IsTriggerShape(shapeB);
+    }
+
+    /// <summary>A sphere at the origin, for overlap tests without making a shape.</summary>
+    private readonly struct SphereSupport(float radius) : ISupportMappable
+    {
+        public void SupportMap(in JVector direction, out JVector result)
+        {
+            var length = direction.Length();
+            result = length > 0f ? direction * (radius / length) : JVector.Zero;
+        }
+
+        public void GetCenter(out JVector point) => point = JVector.Zero;
+    }
+}

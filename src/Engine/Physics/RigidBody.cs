@@ -1,0 +1,165 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.Time;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A body for the colliders on its object and its children. Settings made before the body exists
+/// (the object not yet active) are kept and applied when it is made.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    private static readonly List<Collider> scratchColliders = new();
+
+    private BodyType type = BodyType.Dynamic;
+    private float mass = 1f;
+    private bool useGravity = true;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+
+    internal PhysicsBody? Body { get; private set; }
+
+    /// <summary>
+    /// Switch the type before pushing the body: Jitter2 drops forces pending on a body when its type
+    /// changes. A kinematic body made dynamic starts at rest.
+    /// </summary>
+    public BodyType Type
+    {
+        get => type;
+        set
+        {
+            if (type == value) return;
+            var wasKinematic = type == BodyType.Kinematic;
+            type = value;
+            if (Body == null) return;
+            Body.Jitter.MotionType = PhysicsBody.ToMotionType(value);
+            if (wasKinematic && value == BodyType.Dynamic) Velocity = AngularVelocity = Vector3.Zero;
+            if (value == BodyType.Dynamic) Body.Jitter.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Mass in kilograms; a mass that is not positive is refused with an error line.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (!(value > 0f))
+            {
+                Log.Error($"{this}: mass {value} refused, a body's mass must be positive.");
+                return;
+            }
+            mass = value;
+            if (Body == null) return;
+            Body.Mass = value;
+            Body.UpdateMass();
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            if (Body != null) Body.Jitter.AffectedByGravity = value;
+        }
+    }
+
+    public Vector3 Velocity
+    {
+        get => Body?.Jitter.Velocity.ToNumerics() ?? velocity;
+        set
+        {
+            velocity = value;
+            if (Body != null) Body.Jitter.Velocity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Radians per second about the world axes.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body?.Jitter.AngularVelocity.ToNumerics() ?? angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            if (Body != null) Body.Jitter.AngularVelocity = value.ToJitter();
+        }
+    }
+
+    /// <summary>The body's position in the simulation (its object's after each step).</summary>
+    public Vector3 Position => Body?.Jitter.Position.ToNumerics() ?? Transform.Position;
+
+    public bool IsSleeping => Body != null && !Body.Jitter.IsActive;
+
+    public void Sleep() => Body?.Jitter.SetActivationState(false);
+
+    public void WakeUp() => Body?.Jitter.SetActivationState(true);
+
+    /// <summary>Pushes a dynamic body through its centre; static and kinematic bodies do not move.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (Body == null || type != BodyType.Dynamic) return;
+        var impulse = mode switch
+        {
+            ForceMode.Force => force * Clock.FixedDeltaTime,
+            ForceMode.Acceleration => force * (mass * Clock.FixedDeltaTime),
+            ForceMode.Impulse => force,
+            _ => force * mass,
+        };
+        // Straight into the velocity: a force queued in Jitter2 would wait a step and be lost on a type switch.
+        Body.Jitter.ApplyImpulse(impulse.ToJitter(), wakeup: true);
+    }
+
+    public void AddImpulse(Vector3 impulse) => AddForce(impulse, ForceMode.Impulse);
+
+    /// <summary>
+    /// A push away from <paramref name="position"/>, weakening linearly to nothing at <paramref name="radius"/>;
+    /// radius 0 pushes with full force at any distance. The direction is taken from a centre lowered by
+    /// <paramref name="upwardsModifier"/>, which lifts what it pushes.
+    /// </summary>
+    public void AddExplosionForce(float force, Vector3 position, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
+    {
+        if (Body == null || type != BodyType.Dynamic) return;
+        var bodyPosition = Body.Jitter.Position.ToNumerics();
+        var distance = Vector3.Distance(bodyPosition, position);
+        if (radius > 0f && distance > radius) return;
+        var away = bodyPosition - (position - new Vector3(0f, upwardsModifier, 0f));
+        var length = away.Length();
+        var direction = length > 1e-6f ? away / length : Vector3.UnitY;
+        var scale = radius > 0f ? 1f - distance / radius : 1f;
+        AddForce(direction * (force * scale), mode);
+    }
+
+    protected internal override void OnEnabled()
+    {
+        Body = new PhysicsBody(SceneObject.World.Physics, Transform, this, type) { Mass = mass };
+        var jitter = Body.Jitter;
+        jitter.AffectedByGravity = useGravity;
+        jitter.Velocity = velocity.ToJitter();
+        jitter.AngularVelocity = angularVelocity.ToJitter();
+        Body.UpdateMass();
+        // Colliders that came first sit on bodies of their own (or a parent's); they move onto this one.
+        SceneObject.GetComponentsInChildren(scratchColliders);
+        foreach (var collider in scratchColliders)
+            if (collider.IsActiveAndEnabled && collider.FindRigidBody() == this) collider.Attach();
+        scratchColliders.Clear();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        var body = Body;
+        if (body == null) return;
+        velocity = body.Jitter.Velocity.ToNumerics();
+        angularVelocity = body.Jitter.AngularVelocity.ToNumerics();
+        Body = null;
+        body.CopyColliders(scratchColliders);
+        body.Destroy();
+        // Colliders still active without this body: a parent's body takes them, or they stand static.
+        foreach (var collider in scratchColliders)
+            if (collider.IsActiveAndEnabled) collider.Attach();
+        scratchColliders.Clear();
+    }
+}
