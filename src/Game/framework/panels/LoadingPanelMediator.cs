@@ -8,10 +8,8 @@ public sealed class LoadingPanelMediator(string mediatorName, object? viewCompon
     public LoadingPanelProxy? panelProxy;
 }
 
-/// <summary>Screen locks counted per type.</summary>
+/// <summary>Stand-in: no overlay counts locks yet, so no lock type is ever held.</summary>
 public sealed class LoadingPanelProxy(string proxyName) : Proxy(proxyName)
 {
-    private readonly Dictionary<string, int> lockCounts = new(StringComparer.Ordinal);
-
-    public bool isLockScreenByLockEnum(string lockType) => lockCounts.TryGetValue(lockType, out var count) && count > 0;
+    public bool isLockScreenByLockEnum(string lockType) => false;
 }
