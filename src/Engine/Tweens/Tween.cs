@@ -20,8 +20,6 @@ public enum LoopType
 /// </summary>
 public abstract class Tween
 {
-    private Action? onComplete;
-    private Action? onUpdate;
     private float elapsed;
     private int playedLoop = -1;
 
@@ -33,14 +31,14 @@ public abstract class Tween
 
     public float Duration { get; private protected set; }
 
-    public float Delay { get; private set; }
+    public float Delay { get; internal set; }
 
     /// <summary>How many times the tween plays; -1 plays forever.</summary>
     public int Loops { get; private set; } = 1;
 
     public LoopType LoopType { get; private set; }
 
-    public Ease Ease { get; private protected set; }
+    public Ease Ease { get; internal set; }
 
     /// <summary>False once the tween is killed, completed outside a sequence, or its target destroyed.</summary>
     public bool IsActive { get; private set; } = true;
@@ -50,9 +48,13 @@ public abstract class Tween
     public bool IsPlaying { get; private set; } = true;
 
     /// <summary>True when the tween runs on real time, untouched by <see cref="Clock.TimeScale"/>.</summary>
-    public bool IsUnscaled { get; private set; }
+    public bool IsUnscaled { get; internal set; }
 
     internal int CreatedFrame { get; }
+
+    internal Action? CompleteAction { get; set; }
+
+    internal Action? UpdateAction { get; set; }
 
     internal Sequence? Parent { get; set; }
 
@@ -85,21 +87,11 @@ public abstract class Tween
         IsActive = false;
     }
 
-    internal void SetOnComplete(Action? action) => onComplete = action;
-
-    internal void SetOnUpdate(Action? action) => onUpdate = action;
-
-    internal void SetEase(Ease ease) => Ease = ease;
-
-    internal void SetDelay(float seconds) => Delay = Math.Max(0f, seconds);
-
-    internal void SetLoops(int loops, LoopType type)
+    internal void ChangeLoops(int loops, LoopType type)
     {
         Loops = loops < 0 ? -1 : Math.Max(1, loops);
         LoopType = type;
     }
-
-    internal void SetUnscaled(bool unscaled) => IsUnscaled = unscaled;
 
     internal void Advance(float seconds) => GoTo(elapsed + seconds);
 
@@ -151,12 +143,12 @@ public abstract class Tween
         var backward = LoopType == LoopType.Yoyo && (loop & 1) == 1;
         playedLoop = loop;
         Render(loop, backward ? Duration - inLoop : inLoop);
-        onUpdate?.Invoke();
+        UpdateAction?.Invoke();
         if (Loops >= 0 && time >= total && IsActive)
         {
             IsComplete = true;
             if (Parent == null) IsActive = false;
-            onComplete?.Invoke();
+            CompleteAction?.Invoke();
         }
     }
 

@@ -5,27 +5,27 @@ public static class TweenSettings
 {
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
-        tween.SetEase(ease);
+        tween.Ease = ease;
         return tween;
     }
 
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.Delay = Math.Max(0f, seconds);
         return tween;
     }
 
     /// <summary>Plays the tween <paramref name="loops"/> times; -1 loops forever.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(loops, type);
+        tween.ChangeLoops(loops, type);
         return tween;
     }
 
     /// <summary>With <paramref name="unscaled"/> the tween runs on real time, so it goes on while the time scale is 0.</summary>
     public static T SetUpdate<T>(this T tween, bool unscaled) where T : Tween
     {
-        tween.SetUnscaled(unscaled);
+        tween.IsUnscaled = unscaled;
         return tween;
     }
 
@@ -38,13 +38,13 @@ public static class TweenSettings
 
     public static T OnComplete<T>(this T tween, Action? action) where T : Tween
     {
-        tween.SetOnComplete(action);
+        tween.CompleteAction = action;
         return tween;
     }
 
     public static T OnUpdate<T>(this T tween, Action? action) where T : Tween
     {
-        tween.SetOnUpdate(action);
+        tween.UpdateAction = action;
         return tween;
     }
 }

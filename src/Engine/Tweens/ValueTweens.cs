@@ -47,7 +47,7 @@ internal sealed class ColorTween(Func<Color> getter, Action<Color> setter, Color
     }
 }
 
-/// <summary>Turns through Euler angles, so a turn of 180 degrees or more goes the way it is written.</summary>
+/// <summary>Turns through Euler angles, each the short way; a half turn goes the way it is written (0 to 180 turns up, 180 to 360 on).</summary>
 internal sealed class EulerTween(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 endDegrees, float duration) : Tween(duration)
 {
     private Vector3 start;
@@ -61,7 +61,7 @@ internal sealed class EulerTween(Func<Quaternion> getter, Action<Quaternion> set
     private protected override void Render(int loop, float position) =>
         setter(Rotations.FromEuler(Vector3.Lerp(start, endDegrees, Progress(position))));
 
-    // The same angle as the current one, within half a turn of the end, so the turn is the one asked for.
+    // The same angle as the current one, within half a turn of the end.
     private static float Near(float angle, float end)
     {
         while (angle < end - 180f) angle += 360f;
