@@ -4,7 +4,7 @@ using Engine.Scenes;
 namespace Engine.Tweens;
 
 /// <summary>
-/// Moves a transform along a Catmull-Rom curve that starts where the transform is and runs through the
+/// Moves a transform along a centripetal Catmull-Rom curve that starts where the transform is and runs through the
 /// points (back to the start when closed), at constant speed: the curve is measured when the tween
 /// starts and progress is distance along it.
 /// </summary>
@@ -94,12 +94,28 @@ internal sealed class PathTween(Transform transform, bool local, Vector3[] point
         else transform.Position = point;
     }
 
-    private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    /// <summary>
+    /// A point of the centripetal Catmull-Rom curve between <paramref name="p1"/> and <paramref name="p2"/>: unlike
+    /// the uniform one it never loops or doubles back between points that are spaced unevenly.
+    /// </summary>
+    private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float u)
     {
-        var t2 = t * t;
-        var t3 = t2 * t;
-        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+        var t1 = Knot(p0, p1);
+        var t2 = t1 + Knot(p1, p2);
+        var t3 = t2 + Knot(p2, p3);
+        var t = t1 + (t2 - t1) * u;
+        var a1 = Blend(p0, p1, 0f, t1, t);
+        var a2 = Blend(p1, p2, t1, t2, t);
+        var a3 = Blend(p2, p3, t2, t3, t);
+        var b1 = Blend(a1, a2, 0f, t2, t);
+        var b2 = Blend(a2, a3, t1, t3, t);
+        return Blend(b1, b2, t1, t2, t);
     }
+
+    // Square root of the distance; never 0, so points that meet do not divide by zero.
+    private static float Knot(Vector3 a, Vector3 b) => Math.Max(MathF.Sqrt(Vector3.Distance(a, b)), 1e-4f);
+
+    private static Vector3 Blend(Vector3 a, Vector3 b, float ta, float tb, float t) => Vector3.Lerp(a, b, (t - ta) / (tb - ta));
 
     /// <summary>The rotation that turns +Z to <paramref name="forward"/>, keeping +Y as near up as it can.</summary>
     private static Quaternion LookRotation(Vector3 forward)
