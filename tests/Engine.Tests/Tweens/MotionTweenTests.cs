@@ -133,4 +133,26 @@ public sealed class MotionTweenTests : HostFixture
         Assert.True(completed);
         Assert.Equal(UnevenPoints[^1], mover.LocalPosition);
     }
+
+    [Fact]
+    public void RunningTweensAllocateNothingPerFrame()
+    {
+        var value = 0f;
+        var laps = 0;
+        TweenRunner.To(() => value, v => value = v, 1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        TweenRunner.Sequence()
+            .Append(new SceneObject("scaled").Transform.Scale(new Vector3(2f, 2f, 2f), 0.25f))
+            .Join(new SceneObject("turned").Transform.LocalRotate(new Vector3(0f, 0f, 90f), 0.5f))
+            .AppendCallback(() => laps++)
+            .SetLoops(-1);
+        mover.LocalPath(UnevenPoints, 2f, closed: true, lookAhead: 0.01f).SetLoops(-1);
+        new SceneObject("shaken").Transform.ShakePosition(100f, Vector3.One);
+        Host.RunFrames(64);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(64);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(laps > 1);
+    }
 }
