@@ -1,42 +1,78 @@
 using Engine.Core;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Time;
 
 namespace Engine.Tweens;
 
-/// <summary>The tween runner: every live sequence advances once per frame by the game time of the frame.</summary>
+/// <summary>
+/// The tween runner: every live tween outside a sequence advances once per frame, by the game time
+/// of the frame or, when asked, by real time.
+/// </summary>
 public static class TweenRunner
 {
-    private static readonly List<Sequence> sequences = new();
+    private static readonly List<Tween> tweens = new();
 
-    static TweenRunner() => ProcessState.OnReset(sequences.Clear);
+    static TweenRunner() => ProcessState.OnReset(Reset);
 
-    public static int ActiveCount => sequences.Count;
+    public static int ActiveCount => tweens.Count;
 
-    public static Sequence Sequence()
+    /// <summary>The random source of shakes; tests set a seeded one.</summary>
+    public static Random Random { get; set; } = new();
+
+    public static Sequence Sequence() => Run(new Sequence());
+
+    public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+        Run(new FloatTween(getter, setter, endValue, duration));
+
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        Run(new ColorTween(getter, setter, endValue, duration));
+
+    /// <summary>A tween of the alpha of a colour, leaving its other channels as they are at each step.</summary>
+    public static Tween Fade(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
+        Run(new FloatTween(() => getter().A, alpha => setter(getter() with { A = alpha }), endAlpha, duration));
+
+    internal static T Run<T>(T tween) where T : Tween
     {
-        var sequence = new Sequence(Clock.FrameCount);
-        sequences.Add(sequence);
-        return sequence;
+        tweens.Add(tween);
+        return tween;
     }
 
     internal static void Update()
     {
-        var count = sequences.Count;
+        var count = tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            var sequence = sequences[i];
-            if (!sequence.IsActive || sequence.CreatedFrame == Clock.FrameCount) continue;
+            var tween = tweens[i];
+            if (!tween.IsActive || !tween.IsPlaying || tween.Parent != null || tween.CreatedFrame == Clock.FrameCount) continue;
             try
             {
-                sequence.Advance(Clock.DeltaTime);
+                tween.Advance(tween.IsUnscaled ? Clock.UnscaledDeltaTime : Clock.DeltaTime);
             }
             catch (Exception e)
             {
-                sequence.Kill();
+                tween.Kill();
                 Log.Error($"Tween callback failed: {e}");
             }
         }
-        sequences.RemoveAll(static s => !s.IsActive);
+        RemoveFinished();
+    }
+
+    // In place, so a frame allocates nothing; tweens put into a sequence leave too.
+    private static void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.IsActive && tween.Parent == null) tweens[kept++] = tween;
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
+    }
+
+    private static void Reset()
+    {
+        tweens.Clear();
+        Random = new Random();
     }
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Tweens;
+
+/// <summary>Tweens of a transform; each stops quietly when the transform's object is destroyed.</summary>
+public static class TransformTweens
+{
+    public static Tween Move(this Transform transform, Vector3 end, float duration) =>
+        Owned(transform, new Vector3Tween(() => transform.Position, v => transform.Position = v, end, duration));
+
+    public static Tween LocalMove(this Transform transform, Vector3 end, float duration) =>
+        Owned(transform, new Vector3Tween(() => transform.LocalPosition, v => transform.LocalPosition = v, end, duration));
+
+    public static Tween Scale(this Transform transform, Vector3 end, float duration) =>
+        Owned(transform, new Vector3Tween(() => transform.LocalScale, v => transform.LocalScale = v, end, duration));
+
+    /// <summary>A turn to the world Euler angles <paramref name="endDegrees"/>.</summary>
+    public static Tween Rotate(this Transform transform, Vector3 endDegrees, float duration) =>
+        Owned(transform, new EulerTween(() => transform.Rotation, q => transform.Rotation = q, endDegrees, duration));
+
+    /// <summary>A turn to the local Euler angles <paramref name="endDegrees"/>.</summary>
+    public static Tween LocalRotate(this Transform transform, Vector3 endDegrees, float duration) =>
+        Owned(transform, new EulerTween(() => transform.LocalRotation, q => transform.LocalRotation = q, endDegrees, duration));
+
+    /// <summary>A push of the local position towards <paramref name="punch"/> that swings and settles back at the start.</summary>
+    public static Tween PunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Owned(transform, new PunchTween(transform, VibrationChannel.LocalPosition, punch, vibrato, elasticity, duration));
+
+    public static Tween PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Owned(transform, new PunchTween(transform, VibrationChannel.LocalScale, punch, vibrato, elasticity, duration));
+
+    /// <summary>Random jolts of the local position up to <paramref name="strength"/> on each axis, back at the start at the end.</summary>
+    public static Tween ShakePosition(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Owned(transform, new ShakeTween(transform, VibrationChannel.LocalPosition, strength, vibrato, randomness, fadeOut, duration));
+
+    /// <summary>Random jolts of the local rotation up to <paramref name="strength"/> degrees on each axis.</summary>
+    public static Tween ShakeRotation(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Owned(transform, new ShakeTween(transform, VibrationChannel.LocalRotation, strength, vibrato, randomness, fadeOut, duration));
+
+    /// <summary>
+    /// A move at constant speed along a Catmull-Rom curve from the world position through <paramref name="points"/>;
+    /// a closed path comes back to where it started. With <paramref name="lookAhead"/> above 0 the transform faces
+    /// the point that fraction of the path's length ahead.
+    /// </summary>
+    public static Tween Path(this Transform transform, IReadOnlyList<Vector3> points, float duration, bool closed = false, float lookAhead = 0f) =>
+        Owned(transform, new PathTween(transform, false, [.. points], closed, lookAhead, duration));
+
+    /// <summary>The same as <see cref="Path"/> with local positions.</summary>
+    public static Tween LocalPath(this Transform transform, IReadOnlyList<Vector3> points, float duration, bool closed = false, float lookAhead = 0f) =>
+        Owned(transform, new PathTween(transform, true, [.. points], closed, lookAhead, duration));
+
+    private static Tween Owned(Transform transform, Tween tween)
+    {
+        tween.Owner = transform.SceneObject;
+        return TweenRunner.Run(tween);
+    }
+}

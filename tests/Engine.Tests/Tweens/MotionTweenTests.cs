@@ -1,0 +1,158 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Tests.Support;
+using Engine.Tweens;
+
+namespace Engine.Tests.Tweens;
+
+public sealed class MotionTweenTests : HostFixture
+{
+    // Points spaced very unevenly: a short hop, a long run, a bend and a long way back.
+    private static readonly Vector3[] UnevenPoints = [new(0.5f, 0f, 0f), new(6f, 0f, 0f), new(6f, 0f, 1f), new(0f, 0f, 5f)];
+
+    private readonly Transform mover;
+
+    public MotionTweenTests()
+    {
+        Host.FrameSeconds = 1f / 16f;
+        mover = new SceneObject("mover").Transform;
+        mover.LocalPosition = new Vector3(0f, 0f, 0f);
+        mover.LocalScale = Vector3.One;
+    }
+
+    public static TheoryData<string> Vibrations => new() { "punch position", "punch scale", "shake position", "shake rotation" };
+
+    [Theory]
+    [MemberData(nameof(Vibrations))]
+    public void PunchAndShakeMoveAwayAndComeBackToTheStart(string kind)
+    {
+        TweenRunner.Random = new Random(7);
+        mover.LocalPosition = new Vector3(1f, 2f, 3f);
+        mover.LocalScale = new Vector3(2f, 2f, 2f);
+        mover.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        var start = (mover.LocalPosition, mover.LocalScale, mover.LocalRotation);
+        _ = kind switch
+        {
+            "punch position" => mover.PunchPosition(new Vector3(0f, 1f, 0f), 1f, 6, 0.5f),
+            "punch scale" => mover.PunchScale(new Vector3(0.5f, 0.5f, 0.5f), 1f),
+            "shake position" => mover.ShakePosition(1f, new Vector3(1f, 1f, 1f)),
+            _ => mover.ShakeRotation(1f, new Vector3(20f, 20f, 20f)),
+        };
+        var movedAway = false;
+
+        for (var frame = 0; frame < 16; frame++)
+        {
+            Host.RunFrame();
+            movedAway |= (mover.LocalPosition, mover.LocalScale, mover.LocalRotation) != start;
+        }
+
+        Assert.True(movedAway);
+        Assert.Equal(start, (mover.LocalPosition, mover.LocalScale, mover.LocalRotation));
+    }
+
+    [Fact]
+    public void ShakeFollowsTheSeededRandomSource()
+    {
+        var runs = new List<Vector3>[2];
+        for (var run = 0; run < 2; run++)
+        {
+            TweenRunner.Random = new Random(42);
+            mover.LocalPosition = Vector3.Zero;
+            mover.ShakePosition(0.5f, new Vector3(1f, 1f, 0f));
+            runs[run] = new List<Vector3>();
+            for (var frame = 0; frame < 8; frame++)
+            {
+                Host.RunFrame();
+                runs[run].Add(mover.LocalPosition);
+            }
+        }
+
+        Assert.Equal(runs[0], runs[1]);
+        Assert.All(runs[0], p => Assert.True(p.Length() <= 1.0001f && p.Z == 0f, $"{p}"));
+    }
+
+    [Fact]
+    public void PathMovesAtConstantSpeedThroughUnevenlySpacedPoints()
+    {
+        Host.FrameSeconds = 1f / 64f;
+        mover.LocalPath(UnevenPoints, 2f).SetEase(Ease.Linear);
+        var positions = new List<Vector3> { mover.LocalPosition };
+
+        for (var frame = 0; frame < 128; frame++)
+        {
+            Host.RunFrame();
+            positions.Add(mover.LocalPosition);
+        }
+
+        var steps = positions.Zip(positions.Skip(1), Vector3.Distance).ToList();
+        var mean = steps.Average();
+        Assert.All(steps, step => Assert.InRange(step, mean * 0.97f, mean * 1.03f));
+        Assert.Equal(UnevenPoints[^1], positions[^1]);
+        // It passes through the points on its way.
+        Assert.Contains(positions, p => Vector3.Distance(p, UnevenPoints[1]) < mean);
+    }
+
+    [Fact]
+    public void ClosedPathComesBackToTheStartEachLapAndLooksAlongTheWay()
+    {
+        var start = new Vector3(-1f, 0f, 0f);
+        mover.LocalPosition = start;
+        var tween = mover.LocalPath(UnevenPoints, 2f, closed: true, lookAhead: 0.01f).SetEase(Ease.Linear).SetLoops(-1);
+
+        Host.RunFrames(16);
+        var halfWay = mover.LocalPosition;
+        Host.RunFrame();
+        var heading = Vector3.Normalize(mover.LocalPosition - halfWay);
+        Assert.True(Vector3.Dot(mover.Forward, heading) > 0.9f, $"faces {mover.Forward}, moves {heading}");
+        Host.RunFrames(15);
+        Assert.Equal(start, mover.LocalPosition);
+        Host.RunFrames(32);
+
+        Assert.Equal(start, mover.LocalPosition);
+        Assert.True(Vector3.Distance(halfWay, start) > 1f);
+        Assert.True(tween.IsActive);
+    }
+
+    [Fact]
+    public void PausedPathHoldsItsPlaceAndResumesFromIt()
+    {
+        var tween = mover.LocalPath(UnevenPoints, 2f).SetEase(Ease.Linear);
+        var completed = false;
+        tween.OnComplete(() => completed = true);
+        Host.RunFrames(10);
+
+        tween.Pause();
+        var held = mover.LocalPosition;
+        Host.RunFrames(20);
+        Assert.Equal(held, mover.LocalPosition);
+
+        tween.Play();
+        Host.RunFrames(21);
+        Assert.False(completed);
+        Host.RunFrame();
+        Assert.True(completed);
+        Assert.Equal(UnevenPoints[^1], mover.LocalPosition);
+    }
+
+    [Fact]
+    public void RunningTweensAllocateNothingPerFrame()
+    {
+        var value = 0f;
+        var laps = 0;
+        TweenRunner.To(() => value, v => value = v, 1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        TweenRunner.Sequence()
+            .Append(new SceneObject("scaled").Transform.Scale(new Vector3(2f, 2f, 2f), 0.25f))
+            .Join(new SceneObject("turned").Transform.LocalRotate(new Vector3(0f, 0f, 90f), 0.5f))
+            .AppendCallback(() => laps++)
+            .SetLoops(-1);
+        mover.LocalPath(UnevenPoints, 2f, closed: true, lookAhead: 0.01f).SetLoops(-1);
+        new SceneObject("shaken").Transform.ShakePosition(100f, Vector3.One);
+        Host.RunFrames(64);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(64);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(laps > 1);
+    }
+}

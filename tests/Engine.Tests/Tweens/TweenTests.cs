@@ -1,0 +1,220 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Tests.Support;
+using Engine.Time;
+using Engine.Tweens;
+
+namespace Engine.Tests.Tweens;
+
+public sealed class TweenTests : HostFixture
+{
+    private float value;
+
+    public TweenTests() => Host.FrameSeconds = 0.25f;
+
+    private Tween ValueTween(float end, float duration) => TweenRunner.To(() => value, v => value = v, end, duration);
+
+    [Theory]
+    [InlineData(Ease.Unset, 0.75f)]
+    [InlineData(Ease.Linear, 0.5f)]
+    [InlineData(Ease.InQuad, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.75f)]
+    [InlineData(Ease.InOutQuad, 0.5f)]
+    [InlineData(Ease.InCubic, 0.125f)]
+    [InlineData(Ease.OutCubic, 0.875f)]
+    [InlineData(Ease.InOutCubic, 0.5f)]
+    [InlineData(Ease.InSine, 0.2928932f)]
+    [InlineData(Ease.OutSine, 0.7071068f)]
+    [InlineData(Ease.InOutSine, 0.5f)]
+    [InlineData(Ease.InBack, -0.0876975f)]
+    [InlineData(Ease.OutBack, 1.0876975f)]
+    [InlineData(Ease.OutElastic, 1.015625f)]
+    [InlineData(Ease.OutBounce, 0.765625f)]
+    public void EasesStartAtZeroPassTheirMidpointAndEndAtOne(Ease ease, float atHalf)
+    {
+        Assert.Equal(0f, Eases.Evaluate(ease, 0f));
+        ValueTween(1f, 0.5f).SetEase(ease);
+
+        Host.RunFrame();
+        Assert.Equal(atHalf, value, 5);
+        Host.RunFrame();
+        Assert.Equal(1f, value);
+    }
+
+    [Fact]
+    public void PositionTweenEndsExactlyAtItsDurationAndCompletesOnce()
+    {
+        var mover = new SceneObject("mover").Transform;
+        var start = new Vector3(0.1f, 0.2f, 0.3f);
+        var end = new Vector3(1.7f, -2.3f, 5.1f);
+        mover.Position = start;
+        var completions = 0;
+        var tween = mover.Move(end, 1f).OnComplete(() => completions++);
+
+        Host.RunFrames(2);
+        // Half way with the default ease, which is OutQuad.
+        AssertNear(Vector3.Lerp(start, end, 0.75f), mover.Position);
+        Host.RunFrame();
+        Assert.NotEqual(end, mover.Position);
+        Assert.Equal(0, completions);
+        Host.RunFrame();
+
+        Assert.Equal(end, mover.Position);
+        Assert.Equal(1, completions);
+        Assert.True(tween.IsComplete);
+        Host.RunFrames(4);
+        Assert.Equal(1, completions);
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, TweenRunner.ActiveCount);
+    }
+
+    [Fact]
+    public void DelayHoldsTheStartAndReadsTheStartValueWhenPlayBegins()
+    {
+        ValueTween(1f, 0.5f).SetDelay(0.5f).SetEase(Ease.Linear);
+        Host.RunFrame();
+        value = 0.5f;
+        var seen = new List<float>();
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Host.RunFrame();
+            seen.Add(value);
+        }
+
+        Assert.Equal([0.5f, 0.75f, 1f], seen);
+    }
+
+    [Fact]
+    public void ZeroLengthTweenEndsAtTheNextUpdateNotInsideTheCall()
+    {
+        var completed = false;
+        ValueTween(5f, 0f).OnComplete(() => completed = true);
+        Assert.Equal(0f, value);
+        Assert.False(completed);
+
+        Host.RunFrames(2);
+
+        Assert.Equal(5f, value);
+        Assert.True(completed);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 3, new[] { 0.5f, 0f, 0.5f, 0f, 0.5f, 1f, 1f })]
+    [InlineData(LoopType.Yoyo, 3, new[] { 0.5f, 1f, 0.5f, 0f, 0.5f, 1f, 1f })]
+    [InlineData(LoopType.Restart, -1, new[] { 0.5f, 0f, 0.5f, 0f, 0.5f, 0f, 0.5f })]
+    [InlineData(LoopType.Yoyo, -1, new[] { 0.5f, 1f, 0.5f, 0f, 0.5f, 1f, 0.5f })]
+    public void LoopsRestartOrComeBack(LoopType type, int loops, float[] expected)
+    {
+        var completions = 0;
+        var tween = ValueTween(1f, 0.5f).SetEase(Ease.Linear).SetLoops(loops, type).OnComplete(() => completions++);
+        var seen = new List<float>();
+
+        foreach (var _ in expected)
+        {
+            Host.RunFrame();
+            seen.Add(value);
+        }
+
+        Assert.Equal(expected, seen);
+        Assert.Equal(loops < 0 ? 0 : 1, completions);
+        Assert.Equal(loops < 0, tween.IsActive);
+    }
+
+    [Fact]
+    public void UnscaledTweenRunsWhileTimeIsFrozenAndAScaledOneHolds()
+    {
+        var scaled = 0f;
+        TweenRunner.To(() => scaled, v => scaled = v, 1f, 1f);
+        ValueTween(1f, 1f).SetUpdate(true);
+        Clock.TimeScale = 0f;
+
+        Host.RunFrames(5);
+
+        Assert.Equal(1f, value);
+        Assert.Equal(0f, scaled);
+    }
+
+    [Theory]
+    [InlineData(false, 1, 0.4375f, 0)]
+    [InlineData(true, 1, 1f, 1)]
+    [InlineData(true, -1, 1f, 1)]
+    public void KillStopsForGoodAndOptionallyJumpsToTheEnd(bool complete, int loops, float expected, int completions)
+    {
+        var completed = 0;
+        var tween = ValueTween(1f, 1f).SetLoops(loops).OnComplete(() => completed++);
+        Host.RunFrame();
+
+        tween.Kill(complete);
+        Host.RunFrames(6);
+
+        Assert.Equal(expected, value);
+        Assert.Equal(completions, completed);
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, TweenRunner.ActiveCount);
+    }
+
+    [Fact]
+    public void DestroyedTargetStopsItsTweenQuietlyAndItsSequenceGoesOn()
+    {
+        var doomed = new SceneObject("doomed");
+        var alone = doomed.Transform.Move(Vector3.One, 1f).OnComplete(() => value = -1f);
+        var inSequence = new SceneObject("doomed in sequence");
+        var sequence = TweenRunner.Sequence().Append(inSequence.Transform.Move(Vector3.One, 1f)).AppendCallback(() => value = 7f);
+        Host.RunFrames(2);
+
+        SceneObject.Destroy(doomed);
+        SceneObject.Destroy(inSequence);
+        Host.RunFrames(6);
+
+        Assert.Empty(Errors);
+        Assert.False(alone.IsActive);
+        Assert.True(sequence.IsComplete);
+        Assert.Equal(7f, value);
+    }
+
+    [Fact]
+    public void ThrowingCallbackIsLoggedAndKillsOnlyItsTween()
+    {
+        var failing = ValueTween(1f, 1f).OnUpdate(() => throw new InvalidOperationException("update failure"));
+        var other = 0f;
+        TweenRunner.To(() => other, v => other = v, 1f, 1f);
+
+        Host.RunFrames(6);
+
+        Assert.False(failing.IsActive);
+        Assert.Equal(1f, other);
+        Assert.Contains("update failure", Assert.Single(Errors));
+    }
+
+    [Fact]
+    public void FadeChangesOnlyTheAlpha()
+    {
+        var color = new Engine.Rendering.Color(0.2f, 0.4f, 0.6f, 1f);
+        TweenRunner.Fade(() => color, c => color = c, 0f, 0.5f);
+
+        Host.RunFrames(3);
+
+        Assert.Equal(new Engine.Rendering.Color(0.2f, 0.4f, 0.6f, 0f), color);
+    }
+
+    [Theory]
+    [InlineData(190f, 100f)]
+    [InlineData(-170f, 280f)]
+    [InlineData(-10f, 0f)]
+    [InlineData(350f, 0f)]
+    public void RotationTakesTheShortWayAndAHalfTurnTheWayItIsWritten(float endZ, float halfWayZ)
+    {
+        var spinner = new SceneObject("spinner").Transform;
+        spinner.LocalRotate(new Vector3(0f, 0f, endZ), 0.5f).SetEase(Ease.Linear);
+        spinner.LocalEulerAngles = new Vector3(0f, 0f, 10f);
+
+        Host.RunFrame();
+
+        var off = (spinner.LocalEulerAngles.Z - halfWayZ + 540f) % 360f - 180f;
+        Assert.True(MathF.Abs(off) < 1e-3f, $"z is {spinner.LocalEulerAngles.Z}");
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
+}
