@@ -4,10 +4,9 @@ using Jitter2.Collision.Shapes;
 namespace Engine.Physics;
 
 /// <summary>A sphere of <see cref="Radius"/> around <see cref="Center"/>; uneven scale takes its largest axis.</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : CenteredCollider
 {
     private float radius = 0.5f;
-    private Vector3 center;
 
     public float Radius
     {
@@ -18,18 +17,6 @@ public sealed class SphereCollider : Collider
             Rebuild();
         }
     }
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            Rebuild();
-        }
-    }
-
-    private protected override Vector3 Offset => center;
 
     private protected override RigidBodyShape CreateShape(Vector3 scale) =>
         new SphereShape(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
