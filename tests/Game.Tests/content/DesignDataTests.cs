@@ -9,7 +9,7 @@ namespace Game.Tests.content;
 
 /// <summary>The shipped tables and level data against the rules the game's code relies on.</summary>
 [Collection(BuiltContentCollection.Name)]
-public sealed partial class DesignDataTests : HostedTest
+public sealed partial class DesignDataTests : StartSceneTest
 {
     private const int FirearmCount = 19;
     private const int ShellKinds = 6;
@@ -19,22 +19,13 @@ public sealed partial class DesignDataTests : HostedTest
     // The firearm every player owns from the start.
     private const int DefaultWeaponId = 1;
 
-    private readonly PackagedFolderScope packaged;
     private readonly GameMetaLoader meta = GameMetaLoader.Instance;
     private readonly List<GameLevelVO> scenes;
 
-    public DesignDataTests(BuiltContent built)
+    public DesignDataTests(BuiltContent built) : base(built)
     {
-        packaged = built.Use();
-        StartScene.Create();
         meta.init();
         scenes = meta.getConfig<GameSceneVO>(GameMetaLoader.LEVEL_DATA_PATH)!.levelVOList;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        packaged.Dispose();
     }
 
     private List<SingleWeaponValueVO> Firearms => meta.weaponValueVO.weapon_value;

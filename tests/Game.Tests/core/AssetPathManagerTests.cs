@@ -7,21 +7,11 @@ using Gameplay;
 namespace Game.Tests.core;
 
 [Collection(BuiltContentCollection.Name)]
-public sealed class AssetPathManagerTests : HostedTest
+public sealed class AssetPathManagerTests : StartSceneTest
 {
-    private readonly PackagedFolderScope packaged;
-
-    public AssetPathManagerTests(BuiltContent built)
+    public AssetPathManagerTests(BuiltContent built) : base(built)
     {
-        packaged = built.Use();
-        StartScene.Create();
         GameMetaLoader.Instance.init();
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        packaged.Dispose();
     }
 
     private static AssetPathManager Paths => AssetPathManager.Instance;

@@ -7,7 +7,7 @@ using GameCore;
 namespace Game.Tests.framework;
 
 [Collection(BuiltContentCollection.Name)]
-public sealed class StartupTests : HostedTest
+public sealed class StartupTests : StartSceneTest
 {
     private static readonly string[] Watched =
     [
@@ -23,22 +23,13 @@ public sealed class StartupTests : HostedTest
     private const string SavedLine = "Saved state written to ";
 
     private readonly RecordingMediator recorder = new("recorder", Watched);
-    private readonly PackagedFolderScope packaged;
 
-    public StartupTests(BuiltContent built)
+    public StartupTests(BuiltContent built) : base(built)
     {
-        packaged = built.Use();
-        StartScene.Create();
         Facade.GetInstance(GameEngine.GAME_APP_FACADE).RegisterMediator(recorder);
     }
 
     private string SaveFile => Path.Combine(Host.DataFolder, Engine.Storage.SaveStore.DefaultFileName);
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        packaged.Dispose();
-    }
 
     [Fact]
     public void Start_up_runs_its_steps_in_order_and_reaches_START_UP()

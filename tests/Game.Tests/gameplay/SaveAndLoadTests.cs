@@ -11,23 +11,9 @@ namespace Game.Tests.gameplay;
 
 /// <summary>The saved state as the running game writes it on pause and quit and reads it in the next run.</summary>
 [Collection(BuiltContentCollection.Name)]
-public sealed class SaveAndLoadTests : HostedTest
+public sealed class SaveAndLoadTests(BuiltContent built) : StartSceneTest(built)
 {
-    private readonly PackagedFolderScope packaged;
-
-    public SaveAndLoadTests(BuiltContent built)
-    {
-        packaged = built.Use();
-        StartScene.Create();
-    }
-
     private string SaveFile => Path.Combine(Host.DataFolder, SaveStore.DefaultFileName);
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        packaged.Dispose();
-    }
 
     [Fact]
     public void Every_saved_value_comes_back_in_the_next_run()
