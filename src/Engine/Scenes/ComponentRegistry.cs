@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Skeletons;
 using Engine.UI;
@@ -21,6 +22,10 @@ public static class ComponentRegistry
         Register<UITexture>("UITexture");
         Register<UILabel>("UILabel");
         Register<SkeletonAnimation>("SkeletonAnimation");
+        Register<RigidBody>("RigidBody");
+        Register<BoxCollider>("BoxCollider");
+        Register<SphereCollider>("SphereCollider");
+        Register<ConvexHullCollider>("ConvexHullCollider");
     }
 
     /// <summary>Lets templates name <typeparamref name="T"/> as <paramref name="name"/>; registering the same pair again is allowed.</summary>

@@ -1,10 +1,21 @@
 using Engine.Scenes;
+using Gameplay;
 
 namespace Framework;
 
-/// <summary>The game's components that object templates may name; the engine registers its own.</summary>
+/// <summary>The game's layers and the components that object templates may name; the engine registers its own.</summary>
 public static class GameComponents
 {
     /// <summary>Safe to call again: registering the same name for the same type changes nothing.</summary>
-    public static void Register() => ComponentRegistry.Register<GameApp>("GameApp");
+    public static void Register()
+    {
+        GameLayers.Define();
+        ComponentRegistry.Register<GameApp>("GameApp");
+        ComponentRegistry.Register<FracturedObject>("FracturedObject");
+        ComponentRegistry.Register<FracturedChunk>("FracturedChunk");
+        ComponentRegistry.Register<MovingItem>("MovingItem");
+        ComponentRegistry.Register<LevelPath>("LevelPath");
+        ComponentRegistry.Register<LevelPathPoint>("LevelPathPoint");
+        ComponentRegistry.Register<LevelRoute>("LevelRoute");
+    }
 }
