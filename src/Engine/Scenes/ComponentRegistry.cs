@@ -22,6 +22,7 @@ public static class ComponentRegistry
         Register<UITexture>("UITexture");
         Register<UILabel>("UILabel");
         Register<SkeletonAnimation>("SkeletonAnimation");
+        Register<ParticleSystem>("ParticleSystem");
         Register<RigidBody>("RigidBody");
         Register<BoxCollider>("BoxCollider");
         Register<SphereCollider>("SphereCollider");
