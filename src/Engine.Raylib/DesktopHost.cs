@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Core;
 using Engine.Device;
 using Engine.Files;
 using Engine.Hosting;
@@ -79,6 +80,7 @@ public sealed unsafe class DesktopHost : IDisposable
         // Escape is the back key here; whether it leaves is the game's call, not the window's.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
+        if (options.Seed is { } seed) Randomness.Seed(seed);
         return new DesktopHost(options, loop, GameFont.Load(AppContext.BaseDirectory));
     }
 
