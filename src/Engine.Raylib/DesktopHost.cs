@@ -1,8 +1,11 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Core;
 using Engine.Device;
 using Engine.Files;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Time;
 using Raylib_cs;
@@ -77,6 +80,7 @@ public sealed unsafe class DesktopHost : IDisposable
         // Escape is the back key here; whether it leaves is the game's call, not the window's.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
+        if (options.Seed is { } seed) Randomness.Seed(seed);
         return new DesktopHost(options, loop, GameFont.Load(AppContext.BaseDirectory));
     }
 
@@ -99,6 +103,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             FollowTargetFrameRate();
             FollowWindowState();
+            FeedMouse();
             var now = Stopwatch.GetTimestamp();
             Loop.Frame((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
             frameStart = now;
@@ -134,6 +139,14 @@ public sealed unsafe class DesktopHost : IDisposable
         context.Cancel = true;
         quitSignalled = true;
         Log.Info(context.Signal + " received: quitting");
+    }
+
+    /// <summary>The mouse in screen pixels with the origin at the bottom left, as the game reads positions.</summary>
+    private static void FeedMouse()
+    {
+        var mouse = GetMousePosition();
+        Pointer.SetMouse(new Vector2(mouse.X, GetScreenHeight() - mouse.Y),
+            IsMouseButtonDown(MouseButton.Left), IsMouseButtonDown(MouseButton.Right), IsMouseButtonDown(MouseButton.Middle));
     }
 
     private void FollowTargetFrameRate()

@@ -48,6 +48,7 @@ public sealed class EngineLoop
         {
             Clock.BeginFrame(realSeconds);
             ReadingInput?.Invoke();
+            Input.Pointer.BeginFrame();
             World.RunStarts();
             World.RunUpdates();
             Tweens.TweenRunner.Update();

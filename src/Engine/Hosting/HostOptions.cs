@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Engine.Hosting;
 
-/// <summary>The executable's options: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>.</summary>
+/// <summary>The executable's options: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--seed N</c>.</summary>
 public sealed record HostOptions
 {
-    public const string Usage = "usage: Ravok [--frames N] [--screenshot FILE] [--data-dir DIR]";
+    public const string Usage = "usage: Ravok [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N]";
 
     /// <summary>Quit after this many frames; null runs until closed.</summary>
     public int? Frames { get; init; }
@@ -15,6 +15,9 @@ public sealed record HostOptions
 
     /// <summary>Folder for saved state and logs; null uses the default.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>Seeds the game's random numbers so a run can be repeated; null draws them fresh.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>Reads the command line; returns null and sets <paramref name="error"/> when it is not valid.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -57,6 +60,15 @@ public sealed record HostOptions
                         return null;
                     }
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--seed":
+                    var seedText = NextValue();
+                    if (seedText == null || !int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = "--seed needs a whole number";
+                        return null;
+                    }
+                    options = options with { Seed = seed };
                     break;
                 default:
                     error = $"unknown option '{arg}'";

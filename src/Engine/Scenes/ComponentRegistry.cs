@@ -23,6 +23,9 @@ public static class ComponentRegistry
         Register<UILabel>("UILabel");
         Register<SkeletonAnimation>("SkeletonAnimation");
         Register<ParticleSystem>("ParticleSystem");
+        Register<Animator>("Animator");
+        Register<TrailRenderer>("TrailRenderer");
+        Register<LineRenderer>("LineRenderer");
         Register<RigidBody>("RigidBody");
         Register<BoxCollider>("BoxCollider");
         Register<SphereCollider>("SphereCollider");

@@ -91,6 +91,15 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Adds this object's own live components of type <typeparamref name="T"/> to <paramref name="into"/>.</summary>
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed) into.Add(match);
+        }
+    }
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;

@@ -19,7 +19,14 @@ internal static class GeneratedAssets
         ("audio/HongBaoLaiLa", new(Sounds.Silence)),
         ("audio/ItemGet", new(Sounds.Silence)),
         ("audio/LevelUp", new(Sounds.Silence)),
-        ("audio/rock_destroyed_01", new(Sounds.Silence)),
-        ("audio/rock_destroyed_02", new(Sounds.Silence)),
+        ("audio/rock_destroyed_01", new(() => ShotSounds.Crumble(1))),
+        ("audio/rock_destroyed_02", new(() => ShotSounds.Crumble(2))),
+        ("audio/BigBomb", new(ShotSounds.BigBomb)),
+        .. FireSounds(),
     ];
+
+    private static IEnumerable<(string, Lazy<Asset>)> FireSounds()
+    {
+        foreach (var (name, voice) in ShotSounds.Firearms) yield return ("audio/fire_" + name, new(() => ShotSounds.Fire(name, voice)));
+    }
 }

@@ -25,6 +25,20 @@ public sealed class HostOptionsTests
         Assert.Equal(new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDirectory }, options);
     }
 
+    [Fact]
+    public void A_seed_repeats_the_runs_random_numbers()
+    {
+        var options = HostOptions.Parse(["--seed", "-42"], out _)!;
+        Assert.Equal(-42, options.Seed);
+
+        float[] Draw()
+        {
+            Engine.Core.Randomness.Seed(options.Seed!.Value);
+            return [Engine.Core.Randomness.Value, Engine.Core.Randomness.Range(0f, 5f), Engine.Core.Randomness.Range(0, 100)];
+        }
+        Assert.Equal(Draw(), Draw());
+    }
+
     [Theory]
     [InlineData(new[] { "--frames" }, "--frames needs a whole number of frames above 0")]
     [InlineData(new[] { "--frames", "--screenshot", "a.png" }, "--frames needs a whole number of frames above 0")]
@@ -36,6 +50,8 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--seed" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--seed", "1e3" }, "--seed needs a whole number")]
     [InlineData(new[] { "--frames", "3", "--fullscreen" }, "unknown option '--fullscreen'")]
     [InlineData(new[] { "game.exe" }, "unknown option 'game.exe'")]
     [InlineData(new[] { "--frames", "3", "4" }, "unknown option '4'")]

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Logging;
 using GameCore;
 
@@ -51,12 +52,12 @@ public sealed class LevelValueConfig
     {
         if (level_value.Count == 0) return "";
         var last = level_value.FindIndex(row => row.prefab_name == lastSceneName);
-        var drawn = Random.Shared.Next(level_value.Count);
+        var drawn = Randomness.Range(0, level_value.Count);
         if (last < 0) return level_value[0].prefab_name;
         for (var redraws = 0; drawn == last; redraws++)
         {
             if (redraws == MAX_REDRAWS) return level_value[0].prefab_name;
-            drawn = Random.Shared.Next(level_value.Count);
+            drawn = Randomness.Range(0, level_value.Count);
         }
         return level_value[drawn].prefab_name;
     }

@@ -25,7 +25,7 @@ public sealed class UserSound
 
     public void playFireSound(string weaponNameKey) => play(AUDIO_FIRE_PREFIX + weaponNameKey);
 
-    public void playRockSound() => play(Random.Shared.Next(2) == 0 ? GlobalAssetName.g_Audio_rock_destroyed_01 : GlobalAssetName.g_Audio_rock_destroyed_02);
+    public void playRockSound() => play(Randomness.Range(0, 2) == 0 ? GlobalAssetName.g_Audio_rock_destroyed_01 : GlobalAssetName.g_Audio_rock_destroyed_02);
 
     public void playRPGSound() => play(GlobalAssetName.g_Audio_BigBomb);
 
