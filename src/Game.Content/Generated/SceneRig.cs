@@ -16,12 +16,12 @@ internal static class SceneRig
     /// <summary>Camera k's eye and the point it looks at; the levels of camera k put a target at that point.</summary>
     public static readonly (Vector3 Eye, Vector3 LookAt)[] Cameras =
     [
-        (new(0f, 1.7f, -24f), new(0f, 7f, 17f)),
-        (new(25f, 6f, -9f), new(-1f, 6f, 16f)),
-        (new(-20f, 12f, 42f), new(1f, 4f, 14f)),
-        (new(-30f, 2.2f, 4f), new(0f, 7f, 15f)),
+        (new(0f, 1.7f, -24f), new(0f, 5f, 17f)),
+        (new(25f, 6f, -9f), new(-1f, 5f, 16f)),
+        (new(-20f, 12f, 42f), new(1f, 3f, 14f)),
+        (new(-30f, 2.2f, 4f), new(0f, 6f, 15f)),
         (new(-16f, 15f, -22f), new(1f, 3f, 13f)),
-        (new(26f, 3.5f, 36f), new(0f, 6f, 15f)),
+        (new(26f, 3.5f, 36f), new(0f, 5f, 15f)),
     ];
 
     public static IEnumerable<(string Path, Asset Made)> All()
@@ -49,7 +49,7 @@ internal static class SceneRig
         // Warm light from high up, in front of and to the left of camera 1's view.
         var sun = root.AddChild("Sun");
         sun.Rotation = LookAlong(new Vector3(0.5f, -0.75f, 0.45f));
-        sun.AddComponent("DirectionalLight").Set("Color", Hex("#FFF1DC")).Set("Intensity", 0.9f);
+        sun.AddComponent("DirectionalLight").Set("Color", Hex("#FFF1DC")).Set("Intensity", 0.75f);
         return new SceneTemplate(root);
     }
 

@@ -12,7 +12,7 @@ namespace Game.Content.Generated;
 internal static class Street
 {
     public const string MeshPath = "mesh/Roads/Street";
-    public const float HalfExtent = 80f;
+    public const float HalfExtent = 150f;
 
     private const float RoadHalfWidth = 6f;
     private const float PavementWidth = 3f;
