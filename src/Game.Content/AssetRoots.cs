@@ -13,6 +13,7 @@ internal static class AssetRoots
         ("audio", AssetKind.AudioClip),
         ("shader", AssetKind.Shader),
         ("scriptableobject", AssetKind.Data),
+        ("mesh", AssetKind.Mesh),
     ];
 
     /// <summary><see cref="AssetKind.Any"/> for a path with none of the roots: such an asset loads whatever its kind.</summary>

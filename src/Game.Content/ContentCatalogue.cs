@@ -12,7 +12,7 @@ namespace Game.Content;
 /// <summary>
 /// Every asset the content makes, read and checked: object templates (templates/), sprites (sprites/) and
 /// built-in resources (resources/: scene templates under scenes/, JSON texts elsewhere), each file named by its
-/// asset path plus ".json", and the generated textures and sounds; each placed in a bundle or the built-in resources by <see cref="BundleLayout"/>.
+/// asset path plus ".json", and the generated textures, sounds, meshes and templates; each placed in a bundle or the built-in resources by <see cref="BundleLayout"/>.
 /// </summary>
 internal sealed class ContentCatalogue
 {
@@ -53,7 +53,7 @@ internal sealed class ContentCatalogue
     private void ReadAll()
     {
         foreach (var (path, made) in GeneratedAssets.All)
-            Add(new ContentAsset(path, KindOf(made.Value), "the generator of " + path, null) { Object = made.Value });
+            Add(new ContentAsset(path, KindOf(made), "the generator of " + path, null) { Object = made });
         foreach (var (file, path) in Files(TemplatesFolder))
         {
             var bytes = File.ReadAllBytes(file);
@@ -239,6 +239,8 @@ internal sealed class ContentCatalogue
     {
         Texture2D => AssetKind.Texture,
         Engine.Audio.AudioClip => AssetKind.AudioClip,
+        Mesh => AssetKind.Mesh,
+        SceneTemplate => AssetKind.Template,
         _ => throw new InvalidOperationException($"a generator made a {asset.GetType().Name}, which the content cannot store yet"),
     };
 

@@ -123,7 +123,7 @@ public sealed class AssetBundleTests : IDisposable
             "no manifest" => Zip(("data/0", "x")),
             "manifest not JSON" => Zip(("manifest.json", "{\"assets\": [")),
             "manifest without assets" => Zip(("manifest.json", "{}")),
-            "unknown kind" => Zip(("manifest.json", "{\"assets\":[{\"name\":\"a\",\"kind\":\"mesh\",\"entry\":\"data/0\"}]}"), ("data/0", "x")),
+            "unknown kind" => Zip(("manifest.json", "{\"assets\":[{\"name\":\"a\",\"kind\":\"hologram\",\"entry\":\"data/0\"}]}"), ("data/0", "x")),
             "kind any" => Zip(("manifest.json", "{\"assets\":[{\"name\":\"a\",\"kind\":\"any\",\"entry\":\"data/0\"}]}"), ("data/0", "x")),
             "entry missing" => Zip(("manifest.json", "{\"assets\":[{\"name\":\"a\",\"kind\":\"text\",\"entry\":\"data/9\"}]}")),
             _ => throw new ArgumentOutOfRangeException(nameof(broken)),
@@ -159,6 +159,62 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Equal(4, errors.Lines.Count);
         Assert.Contains("orphan", errors.Lines[1]);
         Assert.Single(bundle.LoadAllAssets());
+    }
+
+    [Fact]
+    public void AMeshSurvivesTheRoundTripWithWhatItHolds()
+    {
+        var box = Mesh.Box(new Vector3(1f, 2f, 3f));
+        var coloured = new Mesh(
+            [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ], [0, 1, 2],
+            colors: [new Color(1f, 0f, 0f), new Color(0f, 1f, 0f, 0.5f), new Color(0.25f, 0.5f, 0.75f)]);
+        var path = Path.Combine(folder, "meshes.bundle");
+        new AssetBundleWriter().Add("mesh/Box", box).Add("mesh/Coloured", coloured).Write(path);
+        using var errors = new ErrorLines();
+
+        var bundle = AssetBundle.LoadFromFile(path)!;
+
+        foreach (var (name, written) in new[] { ("box", box), ("coloured", coloured) })
+        {
+            var read = Assert.IsType<Mesh>(bundle.LoadAsset(name, AssetKind.Mesh));
+            Assert.Equal(written.Positions.ToArray(), read.Positions.ToArray());
+            Assert.Equal(written.Normals.ToArray(), read.Normals.ToArray());
+            Assert.Equal(written.Triangles.ToArray(), read.Triangles.ToArray());
+            Assert.Equal(written.Colors.ToArray(), read.Colors.ToArray());
+            Assert.Equal(written.Uvs.ToArray(), read.Uvs.ToArray());
+        }
+        Assert.Empty(errors.Lines);
+    }
+
+    public static TheoryData<string> BrokenMeshes => new() { "not ours", "truncated", "index outside", "unknown flag", "negative count" };
+
+    [Theory]
+    [MemberData(nameof(BrokenMeshes))]
+    public void ABrokenMeshIsNullWithOneErrorLine(string broken)
+    {
+        var path = Path.Combine(folder, "meshes.bundle");
+        new AssetBundleWriter().Add("mesh/Good", Mesh.Box(Vector3.One)).Write(path);
+        using (var stored = new ZipArchive(File.OpenRead(path)))
+        {
+            using var entry = stored.GetEntry("data/0")!.Open();
+            using var copy = new MemoryStream();
+            entry.CopyTo(copy);
+            var bytes = copy.ToArray();
+            switch (broken)
+            {
+                case "not ours": bytes = Encoding.ASCII.GetBytes("RTEX0000"); break;
+                case "truncated": bytes = bytes[..^4]; break;
+                case "index outside": BitConverter.TryWriteBytes(bytes.AsSpan(13 + 24 * 24), 24); break;
+                case "unknown flag": bytes[12] |= 4; break;
+                case "negative count": BitConverter.TryWriteBytes(bytes.AsSpan(4), -1); break;
+            }
+            new AssetBundleWriter().Add("mesh/Broken", AssetKind.Mesh, bytes).Write(path);
+        }
+        using var errors = new ErrorLines();
+
+        Assert.Null(AssetBundle.LoadFromFile(path)!.LoadAsset("broken", AssetKind.Mesh));
+
+        Assert.Contains("broken", Assert.Single(errors.Lines));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ namespace Engine.Assets;
 
 /// <summary>
 /// What an asset is. The game derives the kind from the root of an asset path ("prefab" template,
-/// "sprite", "texture", "audio", "shader", "scriptableobject" data, anything else <see cref="Any"/>).
+/// "sprite", "texture", "audio", "shader", "scriptableobject" data, "mesh", anything else <see cref="Any"/>).
 /// </summary>
 public enum AssetKind
 {
@@ -16,6 +16,7 @@ public enum AssetKind
     Data,
     Text,
     SkeletonData,
+    Mesh,
 }
 
 /// <summary>How a bundle writer names the assets it is given by path.</summary>

@@ -12,7 +12,8 @@ namespace Engine.Assets;
 /// <summary>
 /// Our bundle container: a zip holding "manifest.json" (each asset's name, kind and the entry with its data) and
 /// the data. Textures are "RTEX", width and height (32-bit little-endian) and RGBA8 rows top first; sprites and
-/// skeleton-data assets are JSON naming other assets of the same bundle; audio is WAV; the rest is UTF-8 text or bytes.
+/// skeleton-data assets are JSON naming other assets of the same bundle; audio is WAV; meshes are <see cref="MeshFile"/>;
+/// the rest is UTF-8 text or bytes.
 /// </summary>
 internal static class BundleFormat
 {
@@ -40,6 +41,7 @@ internal static class BundleFormat
         DataAsset => AssetKind.Data,
         TextAsset => AssetKind.Text,
         SkeletonDataAsset => AssetKind.SkeletonData,
+        Mesh => AssetKind.Mesh,
         _ => throw new ArgumentException($"{asset.GetType().Name} cannot be stored in a bundle."),
     };
 
@@ -59,6 +61,7 @@ internal static class BundleFormat
             new SkeletonRecord(nameInBundle(skeleton.SkeletonDataFile, AssetKind.Text),
                 skeleton.Texture == null ? null : nameInBundle(skeleton.Texture, AssetKind.Texture), skeleton.Scale),
             JsonOptions),
+        Mesh mesh => MeshFile.Write(mesh),
         _ => throw new ArgumentException($"{asset.GetType().Name} cannot be stored in a bundle."),
     };
 
@@ -100,6 +103,8 @@ internal static class BundleFormat
                 var file = Referenced<TextAsset>(findInBundle, skeleton.DataFile, AssetKind.Text);
                 var atlas = skeleton.Texture == null ? null : Referenced<Texture2D>(findInBundle, skeleton.Texture, AssetKind.Texture);
                 return new SkeletonDataAsset(file, atlas, skeleton.Scale);
+            case AssetKind.Mesh:
+                return MeshFile.Read(data);
             default:
                 throw new InvalidDataException($"{kind} is not a stored kind");
         }

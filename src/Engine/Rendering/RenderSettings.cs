@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 /// <summary>The world's lighting and background, back to their defaults at each run.</summary>
 public static class RenderSettings
 {
-    public static readonly Color DefaultAmbientColor = new(0.45f, 0.47f, 0.52f);
+    public static readonly Color DefaultAmbientColor = new(0.56f, 0.58f, 0.64f);
     public static readonly Color DefaultSkyColor = new(110 / 255f, 175 / 255f, 235 / 255f);
 
     static RenderSettings() => ProcessState.OnReset(Reset);

@@ -3,30 +3,43 @@ using Engine.Assets;
 namespace Game.Content.Generated;
 
 /// <summary>
-/// The assets made in code, by asset path; bundles.json places them like every other asset. Each is made once
-/// per process: a generator reads no input, so every build would make the same one.
+/// The assets made in code, by asset path; bundles.json places them like every other asset. They are made once
+/// per process: a generator reads no input, so every build would make the same ones.
 /// </summary>
 internal static class GeneratedAssets
 {
-    public static IReadOnlyList<(string Path, Lazy<Asset> Made)> All { get; } =
-    [
-        ("texture/ui/carloading", new(StartPicture.Create)),
-        ("texture/Common/white", new(TestTextures.White)),
-        ("texture/Icon/icon_gold", new(TestTextures.GoldCoin)),
-        ("audio/click", new(Sounds.Click)),
-        ("audio/BGM", new(Sounds.Silence)),
-        ("audio/gold_down", new(Sounds.Silence)),
-        ("audio/HongBaoLaiLa", new(Sounds.Silence)),
-        ("audio/ItemGet", new(Sounds.Silence)),
-        ("audio/LevelUp", new(Sounds.Silence)),
-        ("audio/rock_destroyed_01", new(() => ShotSounds.Crumble(1))),
-        ("audio/rock_destroyed_02", new(() => ShotSounds.Crumble(2))),
-        ("audio/BigBomb", new(ShotSounds.BigBomb)),
-        .. FireSounds(),
-    ];
+    private static readonly Lazy<IReadOnlyList<(string Path, Asset Made)>> all = new(Make);
 
-    private static IEnumerable<(string, Lazy<Asset>)> FireSounds()
+    public static IReadOnlyList<(string Path, Asset Made)> All => all.Value;
+
+    private static List<(string Path, Asset Made)> Make()
     {
-        foreach (var (name, voice) in ShotSounds.Firearms) yield return ("audio/fire_" + name, new(() => ShotSounds.Fire(name, voice)));
+        List<(string Path, Asset Made)> made =
+        [
+            ("texture/ui/carloading", StartPicture.Create()),
+            ("texture/Common/white", TestTextures.White()),
+            ("texture/Icon/icon_gold", TestTextures.GoldCoin()),
+            ("audio/click", Sounds.Click()),
+            ("audio/BGM", Sounds.Silence()),
+            ("audio/gold_down", Sounds.Silence()),
+            ("audio/HongBaoLaiLa", Sounds.Silence()),
+            ("audio/ItemGet", Sounds.Silence()),
+            ("audio/LevelUp", Sounds.Silence()),
+            ("audio/rock_destroyed_01", ShotSounds.Crumble(1)),
+            ("audio/rock_destroyed_02", ShotSounds.Crumble(2)),
+            ("audio/BigBomb", ShotSounds.BigBomb()),
+            (Street.MeshPath, Street.Create()),
+        ];
+        var ambulance = Vehicles.Ambulance();
+        foreach (var target in new[] { Buildings.Apartment(), ambulance, Props.StoneCan() })
+        {
+            made.Add((target.TemplatePath, new Engine.Scenes.SceneTemplate(target.CreateRoot())));
+            made.AddRange(target.Meshes());
+        }
+        made.Add(("prefab/Target/Ambulance_Moving", Vehicles.MovingAmbulance(ambulance)));
+        made.AddRange(Decorations.All());
+        made.AddRange(SceneRig.All());
+        foreach (var (name, voice) in ShotSounds.Firearms) made.Add(("audio/fire_" + name, ShotSounds.Fire(name, voice)));
+        return made;
     }
 }

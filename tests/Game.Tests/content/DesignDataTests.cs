@@ -153,22 +153,23 @@ public sealed partial class DesignDataTests : StartSceneTest
     }
 
     [Fact]
-    public void Every_scene_places_targets_of_the_catalogue_and_decorations_of_the_content()
+    public void Every_scene_places_targets_and_decorations_of_the_content_and_every_catalogued_target_is_placed()
     {
-        var targets = AssetPathManagerTests.Catalogue.Select(entry => entry.Path)
-            .Where(path => path.StartsWith("prefab/Target/", StringComparison.Ordinal)).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var catalogued = AssetPathManagerTests.Catalogue.Select(entry => entry.Path)
+            .Where(path => path.StartsWith("prefab/Target/", StringComparison.Ordinal));
         var assets = GameEngine.Instance.assetManager!;
 
         Assert.All(scenes, scene =>
         {
             Assert.NotEmpty(scene.fracturedList);
-            Assert.All(scene.fracturedList, entry => Assert.Contains(scene.prefix + "/" + entry.prefabName, targets));
+            Assert.Equal("prefab/Target", scene.prefix);
+            Assert.All(scene.fracturedList, entry => Assert.True(assets.HasAsset(scene.prefix + "/" + entry.prefabName), entry.prefabName));
             Assert.All(scene.decoratedList, entry => Assert.True(assets.HasAsset(scene.decoratePrefix + "/" + entry.prefabName), entry.prefabName));
             Assert.All(scene.fracturedList.Select(entry => entry.transCopy).Concat(scene.decoratedList.Select(entry => entry.transCopy)).Concat(scene.redBoxList),
                 placement => Assert.Equal(1f, placement.localRotation.Length(), 3));
         });
-        Assert.Equal(targets.Order(StringComparer.OrdinalIgnoreCase),
-            scenes.SelectMany(scene => scene.fracturedList.Select(entry => scene.prefix + "/" + entry.prefabName)).Distinct(StringComparer.OrdinalIgnoreCase).Order(StringComparer.OrdinalIgnoreCase));
+        var placed = scenes.SelectMany(scene => scene.fracturedList.Select(entry => scene.prefix + "/" + entry.prefabName)).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        Assert.All(catalogued, path => Assert.Contains(path, placed));
     }
 
     [Fact]

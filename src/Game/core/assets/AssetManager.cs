@@ -58,7 +58,7 @@ public sealed partial class AssetManager : BaseManager, IAssetManager
         return bundle != null && assetBundleCache.TryGetValue(bundle, out var surrogate) && surrogate.GetAssetSurrogate(assetPath).IsLoaded;
     }
 
-    /// <summary>The kind named by the path's root: "prefab", "sprite", "texture", "audio", "shader", "scriptableobject"; any other is <see cref="AssetKind.Any"/>.</summary>
+    /// <summary>The kind named by the path's root: "prefab", "sprite", "texture", "audio", "shader", "scriptableobject", "mesh"; any other is <see cref="AssetKind.Any"/>.</summary>
     public static AssetKind GetAssetType(string assetPath)
     {
         if (assetPath.StartsWith("prefab", StringComparison.OrdinalIgnoreCase)) return AssetKind.Template;
@@ -67,6 +67,7 @@ public sealed partial class AssetManager : BaseManager, IAssetManager
         if (assetPath.StartsWith("audio", StringComparison.OrdinalIgnoreCase)) return AssetKind.AudioClip;
         if (assetPath.StartsWith("shader", StringComparison.OrdinalIgnoreCase)) return AssetKind.Shader;
         if (assetPath.StartsWith("scriptableobject", StringComparison.OrdinalIgnoreCase)) return AssetKind.Data;
+        if (assetPath.StartsWith("mesh", StringComparison.OrdinalIgnoreCase)) return AssetKind.Mesh;
         return AssetKind.Any;
     }
 

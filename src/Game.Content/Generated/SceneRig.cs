@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Scenes;
+using static Game.Content.Generated.Canvas;
+
+namespace Game.Content.Generated;
+
+/// <summary>
+/// The game scene's fixed objects: the scene root with its groups and the sun, the six first-person cameras
+/// (each looking at the levels from its own side and height) and the three muzzle flashes.
+/// </summary>
+internal static class SceneRig
+{
+    private const float FieldOfView = 55f;
+
+    /// <summary>Camera k's eye and the point it looks at; the levels of camera k put a target at that point.</summary>
+    public static readonly (Vector3 Eye, Vector3 LookAt)[] Cameras =
+    [
+        (new(0f, 1.7f, -24f), new(0f, 5f, 17f)),
+        (new(25f, 6f, -9f), new(-1f, 5f, 16f)),
+        (new(-20f, 12f, 42f), new(1f, 3f, 14f)),
+        (new(-30f, 2.2f, 4f), new(0f, 6f, 15f)),
+        (new(-16f, 15f, -22f), new(1f, 3f, 13f)),
+        (new(26f, 3.5f, 36f), new(0f, 5f, 15f)),
+    ];
+
+    public static IEnumerable<(string Path, Asset Made)> All()
+    {
+        yield return ("prefab/ArtScene/GameScene", GameScene());
+        for (var k = 1; k <= Cameras.Length; k++) yield return ("prefab/Camera/FPSCamera_" + k, Camera(k));
+        for (var k = 1; k <= 3; k++) yield return ("prefab/Effect/GunFire" + k, GunFire(k));
+    }
+
+    /// <summary>The rotation that turns +z towards <paramref name="direction"/>, with no roll.</summary>
+    public static Quaternion LookAlong(Vector3 direction)
+    {
+        var yaw = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
+        var pitch = -MathF.Atan2(direction.Y, MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z)) * 180f / MathF.PI;
+        return Rotations.FromEuler(pitch, yaw, 0f);
+    }
+
+    private static SceneTemplate GameScene()
+    {
+        var root = new TemplateNode("GameScene");
+        root.AddChild("weapons").AddChild("weapon_container");
+        root.AddChild("camera");
+        root.AddChild("GameLevel");
+        root.AddChild("guneffects");
+        // Warm light from high up, in front of and to the left of camera 1's view.
+        var sun = root.AddChild("Sun");
+        sun.Rotation = LookAlong(new Vector3(0.5f, -0.75f, 0.45f));
+        sun.AddComponent("DirectionalLight").Set("Color", Hex("#FFF1DC")).Set("Intensity", 0.75f);
+        return new SceneTemplate(root);
+    }
+
+    private static SceneTemplate Camera(int k)
+    {
+        var (eye, lookAt) = Cameras[k - 1];
+        var root = new TemplateNode("FPSCamera_" + k) { Position = eye, Rotation = LookAlong(lookAt - eye) };
+        root.AddComponent("Camera").Set("FieldOfView", FieldOfView).Set("Depth", 0f);
+        return new SceneTemplate(root);
+    }
+
+    private static SceneTemplate GunFire(int k)
+    {
+        var root = new TemplateNode("GunFire" + k);
+        root.AddComponent("ParticleSystem").Set("Loop", false).Set("Duration", 0.05f + 0.05f * k).Set("PlayOnAwake", false);
+        return new SceneTemplate(root);
+    }
+}
