@@ -55,33 +55,6 @@ public static class BreakableFixture
         return Build(names, positions, new bool[count], []);
     }
 
-    /// <summary>
-    /// A grid of <paramref name="width"/> x <paramref name="height"/> x <paramref name="depth"/> unit chunks,
-    /// each connected to its neighbours along the axes; the bottom layer stands on the ground as support.
-    /// </summary>
-    public static TemplateNode Grid(int width, int height, int depth)
-    {
-        var count = width * height * depth;
-        var names = new string[count];
-        var positions = new Vector3[count];
-        var supports = new bool[count];
-        var connections = new List<(int, int)>();
-        int Index(int x, int y, int z) => (y * depth + z) * width + x;
-        for (var y = 0; y < height; y++)
-        for (var z = 0; z < depth; z++)
-        for (var x = 0; x < width; x++)
-        {
-            var i = Index(x, y, z);
-            names[i] = $"Chunk{x}_{y}_{z}";
-            positions[i] = new Vector3(x, y + 0.5f, z);
-            supports[i] = y == 0;
-            if (x > 0) connections.Add((Index(x - 1, y, z), i));
-            if (y > 0) connections.Add((Index(x, y - 1, z), i));
-            if (z > 0) connections.Add((Index(x, y, z - 1), i));
-        }
-        return Build(names, positions, supports, connections.ToArray());
-    }
-
     private const string FrameListsName = "FrameLists";
 
     public static FracturedObject Instantiate(TemplateNode root)
