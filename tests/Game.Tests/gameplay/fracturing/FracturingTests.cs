@@ -38,6 +38,19 @@ public sealed class FracturingTests : HostedTest
     }
 
     [Theory]
+    [InlineData(2.9f, new[] { "Bridge", "Hang", "Tail" })]
+    [InlineData(3.1f, new string[0])]
+    public void Chunks_farther_sideways_from_every_support_chunk_than_the_support_radius_fall(float radius, string[] falling)
+    {
+        var target = BreakableFixture.Instantiate(BreakableFixture.Bridge());
+        target.ChunkHorizontalRadiusSupportStrength = radius;
+
+        Host.RunFrame();
+
+        Assert.Equal(falling, target.LooseNames().Order());
+    }
+
+    [Theory]
     [InlineData(0.5f, false)]
     [InlineData(1.5f, true)]
     public void A_structure_check_within_a_second_of_the_last_is_dropped(float secondsAfterCheck, bool checks)
