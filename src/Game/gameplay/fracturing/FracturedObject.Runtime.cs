@@ -256,9 +256,7 @@ public sealed partial class FracturedObject
         {
             var start = slice * sliceSize;
             processListNodesWithoutDelete(workList, start, Math.Min(start + sliceSize, workList.Count), bOnlyMarkThem);
-            // A routine started in a frame's updates is resumed by the same frame's routine pass: wait for a new frame.
-            var frame = Clock.FrameCount;
-            while (Clock.FrameCount == frame) yield return null;
+            yield return null;
         }
         isTimeSharing = false;
         Log.Info(" 分时处理完毕！ ");
