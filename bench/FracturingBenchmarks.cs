@@ -148,9 +148,13 @@ public class ImpactBenchmark
         struck = ChunkGrid.Nearest(target, ChunkGrid.Centre);
         var held = target.GetDestructibleChunksInRadius(struck.Transform.Position, ChunkGrid.FiftyChunkRadius, false).Count;
         if (held is < 45 or > 60) throw new InvalidOperationException($"the radius holds {held} chunks");
-        // Warm the lists the hit fills.
-        Hit();
-        Reset();
+        // One invocation per iteration is too few for the JIT to reach its final code: warm the path here first.
+        for (var i = 0; i < 200; i++)
+        {
+            Hit();
+            Reset();
+        }
+        Thread.Sleep(500);
     }
 
     [GlobalCleanup]
@@ -160,6 +164,8 @@ public class ImpactBenchmark
     public void Reset()
     {
         if (!target.ResetChunks()) throw new InvalidOperationException("a chunk is gone");
+        // The world steps between hits, as in the game.
+        host.RunFrame();
     }
 
     [Benchmark(Description = "Impact, radius holding 50 chunks")]

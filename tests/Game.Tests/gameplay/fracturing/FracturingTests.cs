@@ -283,6 +283,49 @@ public sealed class FracturingTests : HostedTest
         Assert.Equal(breaks, target.Chunk("Bridge").IsDetachedChunk);
     }
 
+    [Fact]
+    public void A_loose_chunk_collision_plays_a_sound_only_while_a_sound_slot_is_free()
+    {
+        var target = BreakableFixture.Instantiate(BreakableFixture.Bridge());
+        target.EventDetachedMaxSounds = 1;
+        target.EventDetachedSoundArray = [BreakableFixture.Clip()];
+        Host.FrameSeconds = 0.05f;
+        Host.RunFrame();
+        var tail = target.Chunk("Tail");
+        var hit = new FracturedChunk.CollisionInfo(tail, tail.Transform.Position, true);
+
+        target.NotifyFreeChunkCollision(hit);
+        target.NotifyFreeChunkCollision(hit);
+        Assert.Equal(1, OneShotSounds.PlayedCount);
+
+        // The clip lasts 0.1 s; its slot is free again after it.
+        Host.RunFrames(3);
+        target.NotifyFreeChunkCollision(hit);
+        Assert.Equal(2, OneShotSounds.PlayedCount);
+    }
+
+    [Fact]
+    public void An_attached_chunk_hit_by_a_loose_chunk_of_its_own_object_does_not_break()
+    {
+        var target = BreakableFixture.Instantiate(BreakableFixture.Bridge());
+        Host.RunFrames(PastThrottle);
+        var left = target.Chunk("Left");
+        left.DetachFromObject(false);
+        // Heavier than the break's minimum mass of 1.
+        left.GetComponent<RigidBody>()!.Mass = 2f;
+        var bridge = target.Chunk("Bridge");
+
+        bridge.HandleCollision(left.GetComponent<Collider>(), bridge.Transform.Position, 20f);
+        Assert.False(bridge.IsDetachedChunk);
+
+        var stranger = BreakableFixture.Instantiate(BreakableFixture.Bridge()).Chunk("Left");
+        Host.RunFrame();
+        stranger.DetachFromObject(false);
+        stranger.GetComponent<RigidBody>()!.Mass = 2f;
+        bridge.HandleCollision(stranger.GetComponent<Collider>(), bridge.Transform.Position, 20f);
+        Assert.True(bridge.IsDetachedChunk);
+    }
+
     private static int CountDust() =>
         World.Current.Roots.Count(r => r.Name == FracturingEffects.DustName && !r.IsDestroyed);
 }
