@@ -39,5 +39,5 @@ public sealed partial class FracturedObject
     }
 
     /// <summary>A chunk on the walk, its depth, and the next of its connections to try.</summary>
-    internal readonly record struct BreakStep(FracturedChunk Chunk, int Level, int Next);
+    private readonly record struct BreakStep(FracturedChunk Chunk, int Level, int Next);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Scenes;
 
 namespace Gameplay;
 
@@ -53,8 +54,8 @@ public sealed partial class FracturedObject
     public void DeleteChunks()
     {
         foreach (var chunk in ListFracturedChunks)
-            if (FracturedChunk.Exists(chunk)) Engine.Scenes.SceneObject.DestroyImmediate(chunk.SceneObject);
-        Engine.Scenes.SceneObject.DestroyImmediate(SingleMeshObject);
+            if (FracturedChunk.Exists(chunk)) SceneObject.DestroyImmediate(chunk.SceneObject);
+        SceneObject.DestroyImmediate(SingleMeshObject);
         ListFracturedChunks.Clear();
     }
 

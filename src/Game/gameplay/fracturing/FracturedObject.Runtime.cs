@@ -29,8 +29,8 @@ public sealed partial class FracturedObject
     private readonly List<FracturedChunk> supportChunks = new();
     private readonly Stack<FracturedChunk> walkStack = new();
     private readonly List<FracturedChunk> chunksInRadius = new();
-    internal readonly List<FracturedChunk> breakList = new();
-    internal readonly List<BreakStep> breakStack = new();
+    private readonly List<FracturedChunk> breakList = new();
+    private readonly List<BreakStep> breakStack = new();
 
     public CountTimer? countTimer;
 
