@@ -32,6 +32,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly UIDrawing ui;
     private readonly WorldDrawing world = new();
     private readonly SceneOutline outline = new();
+    private readonly SoundPlayback sound = new();
     private byte[]? errorLine;
     private volatile bool quitSignalled;
     private bool hasFocus = true;
@@ -123,6 +124,7 @@ public sealed unsafe class DesktopHost : IDisposable
         foreach (var registration in quitSignals) registration.Dispose();
         Vibration.SetHandler(null);
         world.Dispose();
+        sound.Dispose();
         ui.Dispose();
         font.Dispose();
         CloseWindow();

@@ -76,6 +76,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
 
     private readonly List<WorldCamera> cameras = new();
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<ParticleSystem> particleSystems = new();
     private readonly Dictionary<AssetMesh, GpuMesh> meshes = new();
     private readonly Dictionary<AssetTexture, GpuTexture> textures = new();
     private readonly Material material;
@@ -137,6 +138,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
     {
         cameras.Clear();
         renderers.Clear();
+        particleSystems.Clear();
         light = null;
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
@@ -167,6 +169,9 @@ internal sealed unsafe class WorldDrawing : IDisposable
                     break;
                 case DirectionalLight directional:
                     light ??= directional;
+                    break;
+                case ParticleSystem { ParticleCount: > 0 } particles:
+                    particleSystems.Add(particles);
                     break;
             }
         }
@@ -225,7 +230,22 @@ internal sealed unsafe class WorldDrawing : IDisposable
             albedo.Texture = surface?.Texture is { IsUnloaded: false } texture ? textures[texture].Texture : plainTexture;
             DrawMesh(cached.Mesh, material, Handedness.ToRaylib(renderer.Transform.LocalToWorld));
         }
+        DrawParticles(camera);
         EndMode3D();
+    }
+
+    /// <summary>Each particle as a small unlit cube, over the meshes.</summary>
+    private void DrawParticles(Camera camera)
+    {
+        foreach (var system in particleSystems)
+        {
+            if ((camera.CullingMask & (1 << system.SceneObject.Layer)) == 0) continue;
+            foreach (var particle in system.Particles)
+            {
+                var size = particle.Size;
+                DrawCube(Handedness.ToRaylib(particle.Position), size, size, size, UIDrawing.ToRaylib(particle.CurrentColor));
+            }
+        }
     }
 
     private static GpuMesh Upload(AssetMesh mesh)

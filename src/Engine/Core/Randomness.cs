@@ -21,8 +21,8 @@ public static class Randomness
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : source.Next(minInclusive, maxExclusive);
 
-    /// <summary>Uniform from <paramref name="min"/> towards <paramref name="max"/>.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    /// <summary>Uniform from <paramref name="min"/> towards <paramref name="max"/>; the minimum itself when the range is empty (infinite bounds included).</summary>
+    public static float Range(float min, float max) => max > min ? min + (max - min) * Value : min;
 
     public static Vector3 InsideUnitSphere
     {

@@ -30,7 +30,23 @@ public sealed class Mesh : Asset
         this.triangles = triangles;
         this.colors = colors;
         this.uvs = uvs;
+        if (positions.Length == 0) return;
+        var min = positions[0];
+        var max = positions[0];
+        foreach (var position in positions)
+        {
+            min = Vector3.Min(min, position);
+            max = Vector3.Max(max, position);
+        }
+        BoundsCentre = (min + max) / 2f;
+        BoundsRadius = (max - min).Length() / 2f;
     }
+
+    /// <summary>Centre of the sphere around the box that holds every vertex.</summary>
+    public Vector3 BoundsCentre { get; }
+
+    /// <summary>Radius of that sphere.</summary>
+    public float BoundsRadius { get; }
 
     public ReadOnlySpan<Vector3> Positions => positions;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Scenes;
 
 namespace Engine.Rendering;
@@ -9,4 +10,17 @@ public sealed class MeshRenderer : Component
 
     /// <summary>None draws the mesh plain white.</summary>
     public Material? Material { get; set; }
+
+    /// <summary>Whether it draws and its mesh's bounds lie in the view of an enabled world camera.</summary>
+    public bool IsVisible
+    {
+        get
+        {
+            if (Mesh is not { IsUnloaded: false } mesh || !IsActiveAndEnabled) return false;
+            var transform = Transform;
+            var scale = Vector3.Abs(transform.LossyScale);
+            var radius = mesh.BoundsRadius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            return Camera.AnyWorldCameraSees(transform.TransformPoint(mesh.BoundsCentre), radius, SceneObject.Layer);
+        }
+    }
 }

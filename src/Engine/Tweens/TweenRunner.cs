@@ -17,9 +17,6 @@ public static class TweenRunner
 
     public static int ActiveCount => tweens.Count;
 
-    /// <summary>The random source of shakes; tests set a seeded one.</summary>
-    public static Random Random { get; set; } = new();
-
     public static Sequence Sequence() => Run(new Sequence());
 
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
@@ -73,6 +70,5 @@ public static class TweenRunner
     private static void Reset()
     {
         tweens.Clear();
-        Random = new Random();
     }
 }

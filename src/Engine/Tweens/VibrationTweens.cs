@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 using Engine.Scenes;
 
@@ -69,15 +70,14 @@ internal sealed class ShakeTween(Transform transform, VibrationChannel channel, 
     {
         var count = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * Duration));
         jolts = new Vector3[count + 1];
-        var random = TweenRunner.Random;
-        var direction = RandomDirection(random);
+        var direction = Randomness.OnUnitSphere;
         var turn = Math.Clamp(randomness, 0f, 180f) / 180f;
         for (var i = 1; i < count; i++)
         {
             var size = fadeOut ? 1f - (float)i / count : 1f;
             jolts[i] = direction * strength * size;
-            var next = Vector3.Lerp(-direction, RandomDirection(random), turn);
-            direction = next.LengthSquared() < 1e-6f ? RandomDirection(random) : Vector3.Normalize(next);
+            var next = Vector3.Lerp(-direction, Randomness.OnUnitSphere, turn);
+            direction = next.LengthSquared() < 1e-6f ? Randomness.OnUnitSphere : Vector3.Normalize(next);
         }
     }
 
@@ -86,13 +86,5 @@ internal sealed class ShakeTween(Transform transform, VibrationChannel channel, 
         var at = t * (jolts.Length - 1);
         var index = Math.Min((int)at, jolts.Length - 2);
         return Vector3.Lerp(jolts[index], jolts[index + 1], at - index);
-    }
-
-    private static Vector3 RandomDirection(Random random)
-    {
-        var z = (float)random.NextDouble() * 2f - 1f;
-        var angle = (float)random.NextDouble() * 2f * MathF.PI;
-        var ring = MathF.Sqrt(1f - z * z);
-        return new Vector3(ring * MathF.Cos(angle), ring * MathF.Sin(angle), z);
     }
 }

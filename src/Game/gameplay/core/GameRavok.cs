@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using Framework;
 
 namespace Gameplay;
 
@@ -10,13 +11,20 @@ public sealed class GameRavok
     private static readonly SingletonSlot<GameRavok> instance = new(() => new GameRavok());
 
     public GameScene gameScene = new();
+
+    /// <summary>The tuning object of the scene object "GameApp"; null until <see cref="init"/>.</summary>
+    public RavokConfig? ravokConfig;
     public PlayerInfo? playerInfo;
     public Vector3 coinTargetPos;
     public Vector3 redPacketTargetPos;
 
     public static GameRavok Instance => instance.Value;
 
-    public void init() => Log.Info("GameRavok stand-in: init (no game core yet)");
+    public void init()
+    {
+        ravokConfig = ShortcutUtil.getGameApp()?.ravokConfig;
+        Log.Info("GameRavok stand-in: init (no game core yet)");
+    }
 
     public void initGameScene() => Log.Info("GameRavok stand-in: initGameScene (no game scene yet)");
 }
