@@ -1,0 +1,106 @@
+using Engine.Mvc;
+using Engine.Scenes;
+using Game.Tests.content;
+using GameCore;
+using Gameplay;
+
+namespace Game.Tests.gameplay.fracturing;
+
+/// <summary>The shipped breakable targets, standing on the street: whole at start, falling as a player would expect.</summary>
+[Collection(BuiltContentCollection.Name)]
+public sealed class ShippedTargetTests : StartSceneTest
+{
+    /// <summary>Frames of 1/60 s for two structure checks, a second apart.</summary>
+    private const int TwoChecks = 130;
+
+    private readonly RecordingMediator detaches = new("DetachListener", RavokNoticationEnum.CHUNK_DETACHED);
+
+    public ShippedTargetTests(BuiltContent built) : base(built)
+    {
+        Facade.GetInstance(GameEngine.GAME_APP_FACADE).RegisterMediator(detaches);
+    }
+
+    private FracturedObject Place(string name)
+    {
+        var template = (SceneTemplate)UIAssetsManager.Instance.getAsset("prefab/Target/" + name)!;
+        var target = template.Instantiate(null)!.GetComponent<FracturedObject>()!;
+        Host.RunFrames(3);
+        return target;
+    }
+
+    public static TheoryData<string> Targets => new(["SM_Bld_Apartment", "Ambulance", "FullStoneCan"]);
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void A_target_stands_whole_at_start_and_puts_back_every_chunk_after_a_hit(string name)
+    {
+        var target = Place(name);
+        Host.RunFrames(TwoChecks);
+        Assert.Empty(detaches.Received);
+        Assert.All(target.ListFracturedChunks, chunk => Assert.False(chunk.IsDetachedChunk));
+
+        var hit = target.ListFracturedChunks.First(chunk => !chunk.IsSupportChunk);
+        hit.Impact(hit.Transform.Position, 10f, 0.5f, true);
+        // Before the two-second tick can remove loose chunks, which would leave nothing to put back.
+        Host.RunFrames(5);
+        Assert.NotEmpty(detaches.Received);
+        Assert.Equal(detaches.Received.Count, detaches.Received.Select(n => n.Body).Distinct().Count());
+
+        Assert.True(target.ResetChunks());
+        Assert.All(target.ListFracturedChunks, chunk => Assert.False(chunk.IsDetachedChunk));
+    }
+
+    [Fact]
+    public void Knocking_out_the_ground_floor_brings_down_what_no_longer_reaches_a_support_chunk_within_two_checks()
+    {
+        var target = Place("SM_Bld_Apartment");
+        Host.RunFrames(TwoChecks);
+        var groundFloor = target.ListFracturedChunks
+            .Where(chunk => !chunk.IsSupportChunk && chunk.Transform.Position.Y < GroundFloorTop(target)).ToList();
+        Assert.NotEmpty(groundFloor);
+
+        foreach (var chunk in groundFloor) chunk.DetachFromObject(true);
+        var stillHeld = Reachable(target.ListFracturedChunks.Where(chunk => chunk.IsSupportChunk));
+        Host.RunFrames(TwoChecks);
+
+        var loose = target.ListFracturedChunks.Where(chunk => chunk.IsDetachedChunk).ToHashSet();
+        var expected = target.ListFracturedChunks.Where(chunk => !stillHeld.Contains(chunk)).ToHashSet();
+        Assert.True(expected.SetEquals(loose), $"{loose.Count} chunks fell where {expected.Count} no longer reach a support chunk");
+        Assert.True(loose.Count > groundFloor.Count * 2, "the upper floors should have come down");
+        Assert.Equal(loose.Count, detaches.Received.Count);
+        Assert.Equal(loose.Count, detaches.Received.Select(n => n.Body).Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void Breaking_every_destructible_chunk_of_a_target_reaches_the_pass_fraction(string name)
+    {
+        var target = Place(name);
+        foreach (var chunk in target.ListFracturedChunks) chunk.DetachFromObject(true);
+        Host.RunFrame();
+
+        var loose = target.ListFracturedChunks.Count(chunk => chunk.IsDetachedChunk);
+        Assert.True(loose >= 0.95 * target.ListFracturedChunks.Count, $"{loose} of {target.ListFracturedChunks.Count} chunks came loose");
+    }
+
+    /// <summary>Just above the lowest non-support chunks: the height of the ground floor's walls.</summary>
+    private static float GroundFloorTop(FracturedObject target)
+    {
+        var lowest = target.ListFracturedChunks.Where(chunk => !chunk.IsSupportChunk).Min(chunk => chunk.Transform.Position.Y);
+        return lowest + 1.5f;
+    }
+
+    /// <summary>The attached chunks that connections still link to <paramref name="supports"/>.</summary>
+    private static HashSet<FracturedChunk> Reachable(IEnumerable<FracturedChunk> supports)
+    {
+        var reached = new HashSet<FracturedChunk>();
+        var open = new Stack<FracturedChunk>(supports);
+        while (open.Count > 0)
+        {
+            var chunk = open.Pop();
+            if (chunk.IsDetachedChunk || !reached.Add(chunk)) continue;
+            foreach (var link in chunk.ListAdjacentChunks) open.Push(link.chunk);
+        }
+        return reached;
+    }
+}
