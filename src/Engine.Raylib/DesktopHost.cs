@@ -4,6 +4,7 @@ using Engine.Device;
 using Engine.Files;
 using Engine.Hosting;
 using Engine.Logging;
+using Screen = Engine.Rendering.Screen;
 using Engine.Time;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -99,6 +100,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             FollowTargetFrameRate();
             FollowWindowState();
+            Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             var now = Stopwatch.GetTimestamp();
             Loop.Frame((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
             frameStart = now;

@@ -1,8 +1,16 @@
+using System.Numerics;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
-/// <summary>A camera: world cameras draw by depth, then the UI camera.</summary>
+/// <summary>
+/// A camera: world cameras draw by depth, then the UI camera. A perspective camera looks along its forward axis
+/// with <see cref="FieldOfView"/> vertically and the screen's aspect ratio, as the host draws it. An orthographic
+/// camera shows the UI's virtual space fitted into the screen the way the host fits it: one local unit of the
+/// camera is one virtual unit. Viewport points run from (0, 0) at the bottom left to (1, 1) at the top right;
+/// the z of a screen or viewport point is the distance in front of the camera.
+/// </summary>
 public sealed class Camera : Component
 {
     public float Depth { get; set; }
@@ -14,4 +22,48 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = -1;
 
     public bool Orthographic { get; set; }
+
+    private static float Aspect => (float)Screen.Width / Screen.Height;
+
+    private float TanHalfFieldOfView => MathF.Tan(FieldOfView * (MathF.PI / 360f));
+
+    /// <summary>Half the visible height, in virtual units, of the UI space fitted into the screen with its aspect kept.</summary>
+    private static float OrthographicHalfHeight =>
+        Screen.Height / 2f / MathF.Min(Screen.Width / UIRoot.VirtualWidth, Screen.Height / UIRoot.VirtualHeight);
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        if (Orthographic)
+        {
+            var local = Transform.InverseTransformPoint(world);
+            var halfHeight = OrthographicHalfHeight;
+            return new Vector3(0.5f + local.X / (2f * halfHeight * Aspect), 0.5f + local.Y / (2f * halfHeight), local.Z);
+        }
+        var view = Transform.InverseTransformDirection(world - Transform.Position);
+        var tan = TanHalfFieldOfView;
+        return new Vector3(0.5f + view.X / (2f * view.Z * tan * Aspect), 0.5f + view.Y / (2f * view.Z * tan), view.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    public static Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
+
+    public static Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / Screen.Width, screen.Y / Screen.Height, screen.Z);
+
+    /// <summary>The ray from the camera through the screen point (its z is not used); perspective rays start at the camera.</summary>
+    public Ray ScreenPointToRay(Vector3 screen)
+    {
+        var viewport = ScreenToViewportPoint(screen);
+        var x = 2f * viewport.X - 1f;
+        var y = 2f * viewport.Y - 1f;
+        if (Orthographic)
+        {
+            var halfHeight = OrthographicHalfHeight;
+            var origin = Transform.TransformPoint(new Vector3(x * halfHeight * Aspect, y * halfHeight, 0f));
+            return new Ray(origin, Transform.Forward);
+        }
+        var tan = TanHalfFieldOfView;
+        var direction = Transform.TransformDirection(Vector3.Normalize(new Vector3(x * tan * Aspect, y * tan, 1f)));
+        return new Ray(Transform.Position, direction);
+    }
 }
