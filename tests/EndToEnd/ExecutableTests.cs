@@ -16,7 +16,8 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
         "ZQBusiSdk stand-in: getBeansAmount",
         "AudioManager stand-in: setSoundEnabled",
         "ZQBusiness stand-in: no business layer",
-        "GameRavok stand-in: init",
+        "PlayerTouch stand-in: init",
+        "GamePoolManager stand-in: ",
     ];
 
     private readonly string folder = Directory.CreateTempSubdirectory("ravok-end-to-end-").FullName;

@@ -53,7 +53,8 @@ public sealed class StartupTests : StartSceneTest
             "no panel class LightTipPanelVO",
             "SHOW_PANEL",
             "no panel class LoadingPanelVO",
-            "GameRavok stand-in: init",
+            "PlayerTouch stand-in: init",
+            "GamePoolManager stand-in: no \"GamePool\" object",
             "SHOW_PANEL",
             "no panel class ShootingPanelVO",
         ];

@@ -17,5 +17,7 @@ public static class GameComponents
         ComponentRegistry.Register<LevelPath>("LevelPath");
         ComponentRegistry.Register<LevelPathPoint>("LevelPathPoint");
         ComponentRegistry.Register<LevelRoute>("LevelRoute");
+        ComponentRegistry.Register<GameMain>("GameMain");
+        ComponentRegistry.Register<SingleScene>("SingleScene");
     }
 }
