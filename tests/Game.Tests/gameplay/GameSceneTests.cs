@@ -215,5 +215,10 @@ public sealed class GameSceneTests : GameSceneTest
         Assert.Null(scene.fpsCamera);
         Assert.False(GameRavok.Instance.CanPlay);
         Assert.Contains(Errors, e => e.Contains("no \"weapons\" under \"GameScene\"", StringComparison.Ordinal));
+
+        // With nowhere to put it, the level stands alone, and the next one still replaces it.
+        scene.onEnterNextLevel();
+        Host.RunFrame();
+        Assert.Single(Host.World.Roots, root => root.Name == "Street_c1");
     }
 }

@@ -231,9 +231,12 @@ public sealed class GameScene
     /// <summary>Replaces the level with the one of the player's current scene and switches to its camera.</summary>
     public void onEnterNextLevel()
     {
+        var oldLevel = gameLevel;
         gameLevel?.onDestroy();
         gameLevel = null;
         UIUtil.clearContainer(goGameLevel);
+        // Without a "GameLevel" object the old level stands on its own.
+        if (goGameLevel == null) SceneObject.Destroy(oldLevel?.goGameLevel);
         initGameLevel();
         switchCamera(Player?.CameraId ?? 0);
     }

@@ -44,8 +44,9 @@ public sealed class LevelPath : Component
         {
             KeepStandard(points);
             var moved = false;
-            foreach (var point in points.Children)
+            for (var i = 0; i < points.ChildCount; i++)
             {
+                var point = points.GetChild(i);
                 moved |= point.HasChanged;
                 point.HasChanged = false;
             }
