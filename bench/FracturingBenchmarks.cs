@@ -28,7 +28,7 @@ public static class ChunkGrid
         Log.SetStandardErrorEcho(false);
         var host = new HeadlessHost();
         GameComponents.Register();
-        GameRavok.Instance.ravokConfig = tuning;
+        GameRavok.Instance.ravokConfig = tuning ?? new RavokConfig();
         var target = new SceneTemplate(Build()) { Name = "grid" }.Instantiate(null)!.GetComponent<FracturedObject>()!;
         // No effects: what is measured is the fracturing itself.
         target.EventImpactPrefabsArray = [];

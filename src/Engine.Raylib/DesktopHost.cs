@@ -7,6 +7,7 @@ using Engine.Files;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
+using Screen = Engine.Rendering.Screen;
 using Engine.Time;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -104,6 +105,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             FollowTargetFrameRate();
             FollowWindowState();
+            Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             FeedMouse();
             var now = Stopwatch.GetTimestamp();
             Loop.Frame((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);

@@ -16,7 +16,10 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
         "ZQBusiSdk stand-in: getBeansAmount",
         "AudioManager stand-in: setSoundEnabled",
         "ZQBusiness stand-in: no business layer",
-        "GameRavok stand-in: init",
+        "showPanel ShootingPanel",
+        "showPanel MainPanel",
+        "**** 缓存武器列表 *****",
+        "RavokMediator stand-in: registered",
     ];
 
     private readonly string folder = Directory.CreateTempSubdirectory("ravok-end-to-end-").FullName;

@@ -5,7 +5,13 @@ using Engine.UI;
 
 namespace Engine.Rendering;
 
-/// <summary>A camera: world cameras draw by depth, then the UI camera.</summary>
+/// <summary>
+/// A camera: world cameras draw by depth, then the UI camera. A perspective camera looks along its forward axis
+/// with <see cref="FieldOfView"/> vertically and the screen's aspect ratio, as the host draws it. An orthographic
+/// camera shows the UI's virtual space fitted into the screen the way the host fits it: one local unit of the
+/// camera is one virtual unit. Viewport points run from (0, 0) at the bottom left to (1, 1) at the top right;
+/// the z of a screen or viewport point is the distance in front of the camera.
+/// </summary>
 public sealed class Camera : Component
 {
     private static readonly List<Camera> enabledCameras = new();
@@ -22,8 +28,24 @@ public sealed class Camera : Component
 
     public bool Orthographic { get; set; }
 
-    /// <summary>Width over height of the view; the portrait window's by default.</summary>
-    public float Aspect { get; set; } = 9f / 16f;
+    /// <summary>The tag of the camera the game aims and points with.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Distance of the near plane, as the host draws world cameras.</summary>
+    public float NearClipPlane => 0.01f;
+
+    /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, or null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            foreach (var camera in enabledCameras)
+            {
+                if (camera.SceneObject.Tag == MainCameraTag) return camera;
+            }
+            return null;
+        }
+    }
 
     /// <summary>
     /// Whether a world camera (one outside the UI roots) that draws <paramref name="layer"/> has the sphere
@@ -62,5 +84,58 @@ public sealed class Camera : Component
         var root = Transform;
         while (root.Parent != null) root = root.Parent;
         return root.SceneObject.GetComponent<UIRoot>() != null;
+    }
+
+    private static float Aspect => (float)Screen.Width / Screen.Height;
+
+    private float TanHalfFieldOfView => MathF.Tan(FieldOfView * (MathF.PI / 360f));
+
+    /// <summary>Half the visible height, in virtual units, of the UI space fitted into the screen with its aspect kept.</summary>
+    private static float OrthographicHalfHeight =>
+        Screen.Height / 2f / MathF.Min(Screen.Width / UIRoot.VirtualWidth, Screen.Height / UIRoot.VirtualHeight);
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        if (Orthographic)
+        {
+            var local = Transform.InverseTransformPoint(world);
+            var halfHeight = OrthographicHalfHeight;
+            return new Vector3(0.5f + local.X / (2f * halfHeight * Aspect), 0.5f + local.Y / (2f * halfHeight), local.Z);
+        }
+        var view = Transform.InverseTransformDirection(world - Transform.Position);
+        var tan = TanHalfFieldOfView;
+        return new Vector3(0.5f + view.X / (2f * view.Z * tan * Aspect), 0.5f + view.Y / (2f * view.Z * tan), view.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    public static Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
+
+    public static Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / Screen.Width, screen.Y / Screen.Height, screen.Z);
+
+    /// <summary>The ray from the camera through the screen point (its z is not used); perspective rays start at the camera.</summary>
+    public Ray ScreenPointToRay(Vector3 screen)
+    {
+        var viewport = ScreenToViewportPoint(screen);
+        var x = 2f * viewport.X - 1f;
+        var y = 2f * viewport.Y - 1f;
+        if (Orthographic)
+        {
+            var halfHeight = OrthographicHalfHeight;
+            var origin = Transform.TransformPoint(new Vector3(x * halfHeight * Aspect, y * halfHeight, 0f));
+            return new Ray(origin, Transform.Forward);
+        }
+        var tan = TanHalfFieldOfView;
+        var direction = Transform.TransformDirection(Vector3.Normalize(new Vector3(x * tan * Aspect, y * tan, 1f)));
+        return new Ray(Transform.Position, direction);
+    }
+
+    /// <summary>The world point at the screen point whose z is the distance in front of the camera (along its forward axis).</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var ray = ScreenPointToRay(screen);
+        if (Orthographic) return ray.Origin + ray.Direction * screen.Z;
+        var along = Vector3.Dot(ray.Direction, Transform.Forward);
+        return ray.Origin + ray.Direction * (screen.Z / along);
     }
 }

@@ -3,18 +3,47 @@ using Engine.Scenes;
 
 namespace Engine.Tweens;
 
+/// <summary>The line a path tween follows between its points.</summary>
+public enum PathType
+{
+    /// <summary>Straight lines from point to point.</summary>
+    Linear = 0,
+
+    /// <summary>A centripetal Catmull-Rom curve through the points.</summary>
+    CatmullRom = 1,
+}
+
+/// <summary>Axes of rotation a path tween that looks ahead leaves as they were when it started.</summary>
+[Flags]
+public enum AxisConstraint
+{
+    None = 0,
+    X = 1,
+    Y = 2,
+    Z = 4,
+}
+
 /// <summary>
-/// Moves a transform along a centripetal Catmull-Rom curve that starts where the transform is and runs through the
-/// points (back to the start when closed), at constant speed: the curve is measured when the tween
-/// starts and progress is distance along it.
+/// Moves a transform along a path that starts where the transform is and runs through the points (back to the
+/// start when closed), at constant speed: the path is measured when the tween starts and progress is distance
+/// along it.
 /// </summary>
-internal sealed class PathTween(Transform transform, bool local, Vector3[] points, bool closed, float lookAhead, float duration) : Tween(duration)
+internal sealed class PathTween(
+    Transform transform,
+    bool local,
+    Vector3[] points,
+    bool closed,
+    float lookAhead,
+    PathType pathType,
+    AxisConstraint lockRotation,
+    float duration) : Tween(duration)
 {
     // Dense enough that the chord between samples stays within a fraction of a percent of the arc.
-    private const int SamplesPerSegment = 24;
+    private const int SamplesPerCurvedSegment = 24;
 
     private Vector3[] samples = [];
     private float[] distances = [];
+    private Vector3 startEuler;
 
     private float Length => distances[^1];
 
@@ -22,7 +51,8 @@ internal sealed class PathTween(Transform transform, bool local, Vector3[] point
     {
         var nodes = Nodes(local ? transform.LocalPosition : transform.Position);
         var segments = closed ? nodes.Count : nodes.Count - 1;
-        samples = new Vector3[Math.Max(1, segments * SamplesPerSegment + 1)];
+        var samplesPerSegment = pathType == PathType.Linear ? 1 : SamplesPerCurvedSegment;
+        samples = new Vector3[Math.Max(1, segments * samplesPerSegment + 1)];
         distances = new float[samples.Length];
         samples[0] = nodes[0];
         for (var s = 0; s < segments; s++)
@@ -31,14 +61,16 @@ internal sealed class PathTween(Transform transform, bool local, Vector3[] point
             var p1 = Node(nodes, s);
             var p2 = Node(nodes, s + 1);
             var p3 = Node(nodes, s + 2);
-            for (var k = 1; k <= SamplesPerSegment; k++)
+            for (var k = 1; k <= samplesPerSegment; k++)
             {
-                var i = s * SamplesPerSegment + k;
-                samples[i] = CatmullRom(p0, p1, p2, p3, (float)k / SamplesPerSegment);
+                var i = s * samplesPerSegment + k;
+                var u = (float)k / samplesPerSegment;
+                samples[i] = pathType == PathType.Linear ? Vector3.Lerp(p1, p2, u) : CatmullRom(p0, p1, p2, p3, u);
                 distances[i] = distances[i - 1] + Vector3.Distance(samples[i - 1], samples[i]);
             }
         }
         if (closed) samples[^1] = nodes[0];
+        startEuler = Rotations.ToEuler(local ? transform.LocalRotation : transform.Rotation);
     }
 
     private protected override void Render(int loop, float position)
@@ -51,8 +83,20 @@ internal sealed class PathTween(Transform transform, bool local, Vector3[] point
         ahead = closed ? ahead % length : Math.Min(ahead, length);
         var direction = PointAt(ahead) - PointAt(distance);
         if (direction.LengthSquared() < 1e-12f) return;
-        if (local) transform.LocalRotation = LookRotation(direction);
-        else transform.Rotation = LookRotation(direction);
+        var look = Locked(LookRotation(direction));
+        if (local) transform.LocalRotation = look;
+        else transform.Rotation = look;
+    }
+
+    /// <summary>The rotation with its locked Euler angles put back to those at the start.</summary>
+    private Quaternion Locked(Quaternion look)
+    {
+        if (lockRotation == AxisConstraint.None) return look;
+        var euler = Rotations.ToEuler(look);
+        if ((lockRotation & AxisConstraint.X) != 0) euler.X = startEuler.X;
+        if ((lockRotation & AxisConstraint.Y) != 0) euler.Y = startEuler.Y;
+        if ((lockRotation & AxisConstraint.Z) != 0) euler.Z = startEuler.Z;
+        return Rotations.FromEuler(euler);
     }
 
     private List<Vector3> Nodes(Vector3 start)

@@ -39,16 +39,19 @@ public static class TransformTweens
         Owned(transform, new ShakeTween(transform, VibrationChannel.LocalRotation, strength, vibrato, randomness, fadeOut, duration));
 
     /// <summary>
-    /// A move at constant speed along a Catmull-Rom curve from the world position through <paramref name="points"/>;
-    /// a closed path comes back to where it started. With <paramref name="lookAhead"/> above 0 the transform faces
-    /// the point that fraction of the path's length ahead.
+    /// A move at constant speed along a path of <paramref name="pathType"/> from the world position through
+    /// <paramref name="points"/>; a closed path comes back to where it started. With <paramref name="lookAhead"/>
+    /// above 0 the transform faces the point that fraction of the path's length ahead, except about the axes
+    /// of <paramref name="lockRotation"/>.
     /// </summary>
-    public static Tween Path(this Transform transform, IReadOnlyList<Vector3> points, float duration, bool closed = false, float lookAhead = 0f) =>
-        Owned(transform, new PathTween(transform, false, [.. points], closed, lookAhead, duration));
+    public static Tween Path(this Transform transform, IReadOnlyList<Vector3> points, float duration, bool closed = false, float lookAhead = 0f,
+        PathType pathType = PathType.CatmullRom, AxisConstraint lockRotation = AxisConstraint.None) =>
+        Owned(transform, new PathTween(transform, false, [.. points], closed, lookAhead, pathType, lockRotation, duration));
 
-    /// <summary>The same as <see cref="Path"/> with local positions.</summary>
-    public static Tween LocalPath(this Transform transform, IReadOnlyList<Vector3> points, float duration, bool closed = false, float lookAhead = 0f) =>
-        Owned(transform, new PathTween(transform, true, [.. points], closed, lookAhead, duration));
+    /// <summary>The same as <see cref="Path"/> with local positions and rotation.</summary>
+    public static Tween LocalPath(this Transform transform, IReadOnlyList<Vector3> points, float duration, bool closed = false, float lookAhead = 0f,
+        PathType pathType = PathType.CatmullRom, AxisConstraint lockRotation = AxisConstraint.None) =>
+        Owned(transform, new PathTween(transform, true, [.. points], closed, lookAhead, pathType, lockRotation, duration));
 
     private static Tween Owned(Transform transform, Tween tween)
     {

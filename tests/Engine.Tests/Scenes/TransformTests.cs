@@ -29,6 +29,29 @@ public sealed class TransformTests : HostFixture
         child.LocalScale = new Vector3(3, 1, 1);
     }
 
+    public static TheoryData<string> Changes => new() { "local position", "world position", "local rotation", "world rotation", "local scale", "parent" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Setting_the_placement_or_the_parent_marks_the_transform_changed_until_cleared(string change)
+    {
+        child.HasChanged = false;
+        _ = (child.Position, child.Rotation, child.LocalScale);
+        Assert.False(child.HasChanged);
+
+        switch (change)
+        {
+            case "local position": child.LocalPosition = Vector3.One; break;
+            case "world position": child.Position = Vector3.One; break;
+            case "local rotation": child.LocalRotation = Rotations.FromEuler(0, 10, 0); break;
+            case "world rotation": child.Rotation = Rotations.FromEuler(0, 10, 0); break;
+            case "local scale": child.LocalScale = Vector3.One; break;
+            default: child.SetParent(grandparent); break;
+        }
+
+        Assert.True(child.HasChanged);
+    }
+
     [Fact]
     public void WorldValuesComposeThroughTheTurnedAndScaledParents()
     {

@@ -135,6 +135,40 @@ public sealed class MotionTweenTests : HostFixture
     }
 
     [Fact]
+    public void LinearPathRunsStraightFromPointToPoint()
+    {
+        Host.FrameSeconds = 1f / 64f;
+        Vector3[] corners = [new(4f, 0f, 0f), new(4f, 0f, 4f)];
+        mover.LocalPath(corners, 2f, pathType: PathType.Linear).SetEase(Ease.Linear);
+
+        // A quarter of the 8-unit way is half of the first side; three quarters, half of the second.
+        Host.RunFrames(32);
+        Assert.Equal(new Vector3(2f, 0f, 0f), mover.LocalPosition);
+        Host.RunFrames(64);
+        Assert.Equal(new Vector3(4f, 0f, 2f), mover.LocalPosition);
+    }
+
+    public static TheoryData<AxisConstraint, bool> Locks => new()
+    {
+        { AxisConstraint.None, false },
+        { AxisConstraint.X, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Locks))]
+    public void LockedAxesKeepTheirStartAngleWhileLookingAhead(AxisConstraint lockRotation, bool staysLevel)
+    {
+        // A ramp that climbs as it goes forward: looking ahead pitches the mover unless pitch (x) is locked.
+        Vector3[] ramp = [new(0f, 2f, 4f), new(0f, 4f, 8f)];
+        mover.LocalPath(ramp, 2f, lookAhead: 0.05f, pathType: PathType.Linear, lockRotation: lockRotation).SetEase(Ease.Linear);
+
+        Host.RunFrames(8);
+
+        Assert.Equal(staysLevel, MathF.Abs(mover.Forward.Y) < 1e-4f);
+        Assert.True(mover.Forward.Z > 0.8f, $"faces {mover.Forward}");
+    }
+
+    [Fact]
     public void RunningTweensAllocateNothingPerFrame()
     {
         var value = 0f;

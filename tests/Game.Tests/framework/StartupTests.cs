@@ -48,15 +48,24 @@ public sealed class StartupTests : StartSceneTest
             "AudioManager stand-in: setSoundEnabled True",
             "AudioManager stand-in: playBgm audio/BGM",
             "ZQBusiness stand-in: no business layer",
-            " current : 0 total : " + AssetPathManager.Instance.getPreloadAssetPaths().Count,
+            // The pools' start has loaded the gold coin already, so the batch counts one asset fewer than the list.
+            " current : 0 total : " + (AssetPathManager.Instance.getPreloadAssetPaths().Count - 1),
             "SHOW_PANEL",
             "no panel class LightTipPanelVO",
             "SHOW_PANEL",
             "no panel class LoadingPanelVO",
-            "GameRavok stand-in: init",
+            " RavokConfig : ",
+            "Temp",
             "SHOW_PANEL",
-            "no panel class ShootingPanelVO",
+            "showPanel ShootingPanel",
+            "SHOW_PANEL",
+            "showPanel MainPanel",
+            "GameLevelInfo stand-in: 4 breakable objects",
+            "**** 缓存武器列表 *****",
+            "RavokMediator stand-in: registered",
         ];
+        // The screens report ready a frame after each is asked for; then the game scene is built.
+        Host.RunFrames(3);
         var at = -1;
         foreach (var step in steps)
         {
@@ -78,6 +87,7 @@ public sealed class StartupTests : StartSceneTest
             "panel LoadingPanel",
             "GameAppNotificationEnum.START_UP ",
             "panel ShootingPanel",
+            "panel MainPanel",
         ], shown);
         Assert.All(recorder.Received.Where(n => n.Name != GameAppNotificationEnum.UPDATE), n => Assert.Null(n.Type));
         Assert.True(GameInitializer.Instance.GameStarted);

@@ -134,6 +134,7 @@ public sealed class ProgressionTests : PlayerTest
     public void Buying_ammunition_takes_the_price_adds_magazines_and_equips_the_firearm_even_when_in_use()
     {
         var player = LoadPlayer();
+        GameRavok.Instance.gameScene = new GameScene();
         player.gold = 250;
         player.curWeaponId = 2;
         var row = player.getWeaponVO(2)!.metaVO!;
@@ -151,7 +152,9 @@ public sealed class ProgressionTests : PlayerTest
             MainPanelNotificationEnum.REFRESH_MAIN_PANEL,
         ], Sent);
         Assert.All(Recorder.Received.Skip(1), n => Assert.Equal(MVCNotificationTypeEnum.global, n.Type));
-        Assert.Contains(Lines, l => l.StartsWith("GameScene stand-in: setUpWeapon 2", StringComparison.Ordinal));
+        // The scene equipped it: the firearm counts as used.
+        Assert.Contains(2, player.usedWeaponList);
+        Assert.Equal(2, player.curWeaponId);
     }
 
     [Fact]
@@ -200,6 +203,7 @@ public sealed class ProgressionTests : PlayerTest
     public void Out_of_ammunition_a_trial_firearm_falls_back_to_firearm_1()
     {
         var player = LoadPlayer();
+        GameRavok.Instance.gameScene = new GameScene();
         player.curWeaponId = 3;
         player.getWeaponVO(3)!.resetAmm(30);
         player.getCurWeaponVO()!.cartridgeVOList[0].curAmm = 1;
@@ -214,7 +218,7 @@ public sealed class ProgressionTests : PlayerTest
             MainPanelNotificationEnum.REFRESH_CUR_AMMUNITION_UI,
             MainPanelNotificationEnum.REFRESH_CUR_AMMUNITION_UI,
         ], Sent);
-        Assert.Contains(Lines, l => l.StartsWith("GameScene stand-in: setUpWeapon 1", StringComparison.Ordinal));
+        Assert.Equal(1, player.curWeaponId);
     }
 
     [Fact]
@@ -264,13 +268,15 @@ public sealed class ProgressionTests : PlayerTest
     }
 
     [Theory]
-    [InlineData("Town_c3", 3)]
-    [InlineData("Town_c12_x", 12)]
-    [InlineData("Town", 0)]
-    [InlineData("Town_x", 0)]
-    public void The_camera_number_is_read_from_the_second_part_of_the_scene_name(string scene, int camera)
+    [InlineData("Town_c3", 3, false)]
+    [InlineData("Town_c12_x", 12, false)]
+    [InlineData("Town", 1, true)]
+    [InlineData("Town_x", 1, true)]
+    public void The_camera_number_is_read_from_the_second_part_of_the_scene_name(string scene, int camera, bool fallsBack)
     {
         var player = new PlayerInfo { curSceneName = scene };
         Assert.Equal(camera, player.CameraId);
+        // A name without a number plays with camera 1 and says so.
+        Assert.Equal(fallsBack, Lines.Contains($"The scene name \"{scene}\" holds no camera number: camera 1 is used"));
     }
 }

@@ -8,7 +8,17 @@ public sealed class ZQBusiness
 {
     private static readonly SingletonSlot<ZQBusiness> instance = new(() => new ZQBusiness());
 
+    private bool redCarAsked;
+
     public static ZQBusiness Instance => instance.Value;
+
+    /// <summary>Asked every frame by the level: logged once, always no.</summary>
+    public bool canSpawnRedCar()
+    {
+        if (!redCarAsked) Log.Info("ZQBusiness stand-in: canSpawnRedCar answers false (no red box yet)");
+        redCarAsked = true;
+        return false;
+    }
 
     public void Init() => Log.Info("ZQBusiness stand-in: no business layer yet");
 

@@ -17,5 +17,14 @@ public static class GameComponents
         ComponentRegistry.Register<LevelPath>("LevelPath");
         ComponentRegistry.Register<LevelPathPoint>("LevelPathPoint");
         ComponentRegistry.Register<LevelRoute>("LevelRoute");
+        ComponentRegistry.Register<GameMain>("GameMain");
+        ComponentRegistry.Register<SingleScene>("SingleScene");
+        ComponentRegistry.Register<GoldPool>("GoldPool");
+        ComponentRegistry.Register<BulletPool>("BulletPool");
+        ComponentRegistry.Register<BulletShellPool>("BulletShellPool");
+        ComponentRegistry.Register<ExplosionPool>("ExplosionPool");
+        ComponentRegistry.Register<ReturnAfterDelay>("ReturnAfterDelay");
+        ComponentRegistry.Register<BulletShell>("BulletShell");
+        ComponentRegistry.Register<DieTimer>("DieTimer");
     }
 }

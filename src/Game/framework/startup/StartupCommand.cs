@@ -36,5 +36,5 @@ public sealed class StartupCommand : ICommand
 /// <summary>Builds the next level.</summary>
 public sealed class StartNewLevelCommand : ICommand
 {
-    public void Execute(INotification notification) => GameRavok.Instance.gameScene.onEnterNextLevel();
+    public void Execute(INotification notification) => GameRavok.Instance.gameScene?.onEnterNextLevel();
 }

@@ -1,38 +1,85 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Rendering;
+using Engine.Scenes;
 using Framework;
+using GameCore;
 
 namespace Gameplay;
 
-/// <summary>Stand-in: the game core is not built yet; start-up's calls are logged.</summary>
+/// <summary>
+/// The game's core: the tuning object, the player's record, touch input, the game scene, the pools, the UI camera,
+/// the fly-to points of coins and red packets, and the switches that gate play and the level check.
+/// </summary>
 public sealed class GameRavok
 {
     private static readonly SingletonSlot<GameRavok> instance = new(() => new GameRavok());
 
-    public GameScene gameScene = new();
-
-    /// <summary>The tuning object of the scene object "GameApp"; null until <see cref="init"/>.</summary>
-    public RavokConfig? ravokConfig;
+    public RavokConfig ravokConfig = new();
     public PlayerInfo? playerInfo;
+    public PlayerTouch? playerTouch;
+    public CommonCallback? removeUpdateFunc;
+    public GameScene? gameScene;
+    public GamePoolManager? gamePool;
     public Vector3 coinTargetPos;
     public Vector3 redPacketTargetPos;
+    public Camera? uiCamera;
 
     public static GameRavok Instance => instance.Value;
 
+    public string CurLevelName { get; set; } = "";
+
+    /// <summary>Touches are processed and the firearm acts only while true.</summary>
+    public bool CanPlay { get; set; }
+
+    /// <summary>The once-a-second level check runs only while true.</summary>
+    public bool CheckTimerEnabled { get; set; }
+
+    /// <summary>The active first-person camera.</summary>
+    public Camera? GameCamera => gameScene?.fpsCamera;
+
+    /// <summary>
+    /// The screen point the firearm aims through: the middle of the screen, halves in whole pixels, while the
+    /// shooting screen is not open. No shooting screen exists yet, so the panel manager never has one to give.
+    /// </summary>
+    public Vector3 AimScreenPos => new(Screen.Width / 2, Screen.Height / 2, 10f);
+
+    /// <summary>Never firing while the shooting screen, whose aim pointer says so, is not open (it does not exist yet).</summary>
+    public bool isFire() => false;
+
     public void init()
     {
-        ravokConfig = ShortcutUtil.getGameApp()?.ravokConfig;
-        Log.Info("GameRavok stand-in: init (no game core yet)");
+        CanPlay = false;
+        CheckTimerEnabled = true;
+        var gameApp = ShortcutUtil.getGameApp();
+        if (gameApp == null) Log.Error("GameRavok: no \"GameApp\" object with its tuning values; the code defaults apply");
+        else ravokConfig = gameApp.ravokConfig;
+        ShortcutUtil.DebugInfo(" RavokConfig : " + ravokConfig);
+        playerInfo = new PlayerInfo();
+        playerInfo.init();
+        playerTouch = new PlayerTouch();
+        playerTouch.init();
+        removeUpdateFunc = FrameUpdateManager.Instance.addUpdate(onUpdate);
+        uiCamera = ShortcutUtil.getWdgCamera();
+        gamePool = new GamePoolManager();
     }
 
-    public void initGameScene() => Log.Info("GameRavok stand-in: initGameScene (no game scene yet)");
-}
+    /// <summary>Builds the game scene from its template, then the scene's cameras, firearm and level.</summary>
+    public void initGameScene()
+    {
+        if (UIAssetsManager.Instance.getAsset(GlobalAssetName.g_ArtScene_GameScene) is SceneTemplate template) template.Instantiate(null);
+        else Log.Error("GameRavok: no template " + GlobalAssetName.g_ArtScene_GameScene + " for the game scene");
+        gameScene = new GameScene();
+        gameScene.init();
+    }
 
-/// <summary>Stand-in: the game scene is not built yet.</summary>
-public sealed class GameScene
-{
-    public void onEnterNextLevel() => Log.Info("GameScene stand-in: onEnterNextLevel (no levels yet)");
+    public void onUpdate(float deltaTime, float unscaledDeltaTime)
+    {
+        if (CanPlay) playerTouch?.onUpdate(deltaTime, unscaledDeltaTime);
+    }
 
-    public void setUpWeapon(int weaponId) => Log.Info("GameScene stand-in: setUpWeapon " + weaponId + " (no firearm rig yet)");
+    public void onGameStarted()
+    {
+    }
 }

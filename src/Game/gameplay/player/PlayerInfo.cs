@@ -49,14 +49,20 @@ public sealed class PlayerInfo
         set => isReloading = value;
     }
 
-    /// <summary>The camera number in the scene name: its second "_" part without the "c" ("Town_c3" is camera 3); 0 when there is none.</summary>
+    /// <summary>
+    /// The camera number in the scene name: its second "_" part without the "c" ("Town_c3" is camera 3).
+    /// A name that holds none plays with camera 1, and says so.
+    /// </summary>
     public int CameraId
     {
         get
         {
             var parts = curSceneName.Split('_');
-            if (parts.Length < 2) return 0;
-            return int.TryParse(parts[1].Replace("c", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0;
+            if (parts.Length >= 2
+                && int.TryParse(parts[1].Replace("c", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+                return id;
+            Log.Info($"The scene name \"{curSceneName}\" holds no camera number: camera 1 is used");
+            return 1;
         }
     }
 
@@ -147,7 +153,7 @@ public sealed class PlayerInfo
 
     public void realChangeWeapon(SingleWeaponValueVO row)
     {
-        GameRavok.Instance.gameScene.setUpWeapon(row.id);
+        GameRavok.Instance.gameScene?.setUpWeapon(row.id);
         ShortcutUtil.sendGlobalNotification(MainPanelNotificationEnum.REFRESH_GOLD_UI, null);
         ShortcutUtil.sendGlobalNotification(MainPanelNotificationEnum.REFRESH_CUR_AMMUNITION_UI, null);
         ShortcutUtil.sendGlobalNotification(MainPanelNotificationEnum.REFRESH_MAIN_PANEL, null);
@@ -155,7 +161,7 @@ public sealed class PlayerInfo
 
     public void resetDefaultWeapon()
     {
-        GameRavok.Instance.gameScene.setUpWeapon(GameConst.DEFAULT_WEAPON_ID);
+        GameRavok.Instance.gameScene?.setUpWeapon(GameConst.DEFAULT_WEAPON_ID);
         ShortcutUtil.sendGlobalNotification(MainPanelNotificationEnum.REFRESH_CUR_AMMUNITION_UI, null);
     }
 

@@ -1,0 +1,156 @@
+using Business;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Scenes;
+using Framework;
+using GameCore;
+
+namespace Gameplay;
+
+/// <summary>
+/// One level built under the scene's "GameLevel": its breakable objects, decorations and red-box spots, each
+/// placed by its stored transform; once per frame it keeps the firearm rig on the camera and spawns the red box.
+/// </summary>
+public sealed class GameLevel
+{
+    public const string FRACTURED_OBJS = "fractured_objs";
+    public const string GROUND = "ground";
+    public const string DECORATED_OBJS = "decorated_objs";
+    public const string REDBOX_OBJS = "redbox_objs";
+    public const string REDBOX = "redbox";
+
+    public SceneObject goGameLevel;
+    public SceneObject? goFractured;
+    public SceneObject? goGround;
+    public SceneObject? goDecorated;
+    public SceneObject? goRedBox;
+    public GameLevelInfo? levelInfo;
+    public GameScene gameScene;
+    public CommonCallback? removeUpdate;
+    public bool hasRedBox;
+
+    public GameLevel(string levelName, SceneObject? parent, GameScene gameScene)
+    {
+        goGameLevel = getResource(levelName, parent);
+        goFractured = goGameLevel.FindGameObject(FRACTURED_OBJS);
+        goGround = goGameLevel.FindGameObject(GROUND);
+        goDecorated = goGameLevel.FindGameObject(DECORATED_OBJS);
+        goRedBox = goGameLevel.FindGameObject(REDBOX_OBJS);
+        this.gameScene = gameScene;
+        removeUpdate = FrameUpdateManager.Instance.addUpdate(onUpdate);
+    }
+
+    public bool HasRedBox
+    {
+        get => hasRedBox;
+        set => hasRedBox = value;
+    }
+
+    public SceneObject? goWeapons => gameScene.goWeapons;
+
+    public SceneObject? goCamera => gameScene.goCamera;
+
+    public Camera? fpsCamera => gameScene.fpsCamera;
+
+    public Weapon? CurWeapon => gameScene.CurWeapon;
+
+    /// <summary>
+    /// The level root named after the level, under <paramref name="parent"/>, with its four groups. A level the
+    /// level data lacks is built empty; an object whose template cannot be loaded is left out. Both are logged.
+    /// </summary>
+    public static SceneObject getResource(string levelName, SceneObject? parent)
+    {
+        var level = GameMetaLoader.Instance.getGameLevelVOBySceneName(levelName);
+        if (level == null) Log.Error("Level \"" + levelName + "\" is not in the level data: it is built empty");
+        var root = Group(levelName, parent);
+        var fractured = Group(FRACTURED_OBJS, root);
+        Group(GROUND, root);
+        var decorated = Group(DECORATED_OBJS, root);
+        var redBoxes = Group(REDBOX_OBJS, root);
+        if (level == null) return root;
+        foreach (var entry in level.fracturedList) Place(level.getBuildingPrefab(entry.prefabName), level.prefix, entry.prefabName, entry.transCopy, fractured);
+        foreach (var entry in level.decoratedList) Place(level.getDecoratedPrefab(entry.prefabName), level.decoratePrefix, entry.prefabName, entry.transCopy, decorated);
+        for (var i = 0; i < level.redBoxList.Count; i++) SetLocal(new SceneObject(REDBOX + i, redBoxes.Transform), level.redBoxList[i]);
+        return root;
+    }
+
+    public void initLevelInfo() => levelInfo = new GameLevelInfo(goFractured);
+
+    public void init() => initLevelInfo();
+
+    public void onUpdate(float deltaTime, float unscaledDeltaTime)
+    {
+        gameScene.followCamera();
+        if (!ZQBusiness.Instance.canSpawnRedCar() || hasRedBox) return;
+        hasRedBox = true;
+        createRedBox();
+    }
+
+    /// <summary>The red box at the first spot, or on the spots' group when the level has none.</summary>
+    public void createRedBox()
+    {
+        if (UIAssetsManager.Instance.getAsset(GlobalAssetName.g_Common_redbox) is not SceneTemplate template)
+        {
+            Log.Error("No red box template " + GlobalAssetName.g_Common_redbox);
+            return;
+        }
+        var spot = goRedBox is { Transform.ChildCount: > 0 } ? goRedBox.Transform.GetChild(0) : goRedBox?.Transform;
+        var redBox = template.Instantiate(spot);
+        if (redBox == null) return;
+        TransformUtil.standardTrans(redBox.Transform);
+        redBox.GetComponent<RedBox>()?.init();
+    }
+
+    /// <summary>Takes the level off the frame list and drops its progress.</summary>
+    public void onDestroy()
+    {
+        removeUpdate?.Invoke();
+        removeUpdate = null;
+        levelInfo = null;
+    }
+
+    public SceneObject? setUpWeapon(int weaponId) => gameScene.setUpWeapon(weaponId);
+
+    public void displayFracturedInfo()
+    {
+        if (goFractured == null) return;
+        foreach (var child in goFractured.Transform.Children)
+        {
+            if (child.SceneObject.GetComponent<FracturedObject>() is not { } fractured) continue;
+            Log.Info(" Chunk info : list- " + fractured.ListFracturedChunks.Count + " childs- " + child.ChildCount
+                + " GenerateNumChunks : " + fractured.GenerateNumChunks);
+        }
+    }
+
+    private static SceneObject Group(string name, SceneObject? parent)
+    {
+        var group = new SceneObject(name, parent?.Transform);
+        TransformUtil.standardTrans(group.Transform);
+        return group;
+    }
+
+    /// <summary>
+    /// Places an instance of the template; a moving target's path is told it is in a level, so that it keeps
+    /// the placement instead of snapping back as it does while authored.
+    /// </summary>
+    private static void Place(SceneTemplate? template, string folder, string prefabName, TransformCopy placement, SceneObject group)
+    {
+        if (template == null)
+        {
+            Log.Error("Level object " + folder + "/" + prefabName + " cannot be loaded: it is left out");
+            return;
+        }
+        var instance = template.Instantiate(group.Transform);
+        if (instance == null) return;
+        SetLocal(instance, placement);
+        if (instance.GetComponent<LevelPath>() is { } path) path.isInGame = true;
+    }
+
+    private static void SetLocal(SceneObject sceneObject, TransformCopy placement)
+    {
+        var transform = sceneObject.Transform;
+        transform.LocalPosition = placement.localPosition;
+        transform.LocalRotation = placement.localRotation;
+        transform.LocalScale = placement.localScale;
+    }
+}
