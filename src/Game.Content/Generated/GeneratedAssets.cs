@@ -38,6 +38,8 @@ internal static class GeneratedAssets
         made.Add(("prefab/Target/Ambulance_Moving", Vehicles.MovingAmbulance(ambulance)));
         made.AddRange(Decorations.All());
         made.AddRange(SceneRig.All());
+        made.AddRange(Firearms.All());
+        made.AddRange(Ammunition.All());
         return made;
     }
 }
