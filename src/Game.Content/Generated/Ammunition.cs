@@ -19,15 +19,19 @@ internal static class Ammunition
     private static readonly Color CaseBrass = Hex("#D2A844");
     private static readonly Color HullRed = Hex("#B8231F");
 
-    /// <summary>Per shell kind 1 to 6, what its bullet looks like; kind 6 is the rocket.</summary>
-    private static readonly (string Name, float HalfWidth, float Length)[] Looks =
+    /// <summary>The shell kind of the rocket launcher, whose bullet is the rocket.</summary>
+    private const int RocketShell = 6;
+
+    private const string RocketPath = "mesh/gun/bullet/Rocket";
+
+    /// <summary>Per shell kind 1 to 5, its tracer.</summary>
+    private static readonly (string Name, float HalfWidth, float Length)[] Tracers =
     [
         ("PistolTracer", 0.01f, 0.25f),
         ("RifleTracer", 0.012f, 0.4f),
         ("HeavyTracer", 0.018f, 0.6f),
         ("Pellet", 0.007f, 0.12f),
         ("MachineGunTracer", 0.015f, 0.5f),
-        ("Rocket", 0f, 0f),
     ];
 
     /// <summary>Per shell kind 1 to 6: case diameter and length, neck diameter (the body's for a straight case), and whether it is a red shotgun hull.</summary>
@@ -43,7 +47,8 @@ internal static class Ammunition
 
     public static IEnumerable<(string Path, Asset Made)> All()
     {
-        for (var kind = 1; kind <= Looks.Length; kind++) yield return (LookPath(kind), Look(kind));
+        for (var kind = 1; kind <= Tracers.Length; kind++) yield return (LookPath(kind), Tracer(kind));
+        yield return (RocketPath, Rocket());
         foreach (var firearm in Firearms.Table) yield return ("prefab/bullet/" + firearm.Name + "_Bullet", Bullet(firearm));
         for (var kind = 1; kind <= Cases.Length; kind++)
         {
@@ -61,23 +66,25 @@ internal static class Ammunition
         return new SceneTemplate(root);
     }
 
-    /// <summary>A tracer reaching back from the origin, pale at its head and orange behind; or the rocket, tip at the origin.</summary>
-    private static Mesh Look(int kind)
+    /// <summary>A tracer reaching back from the origin, pale at its head and orange behind.</summary>
+    private static Mesh Tracer(int kind)
     {
-        var (_, halfWidth, length) = Looks[kind - 1];
-        var mesh = new MeshBuilder();
-        if (kind == Looks.Length)
-        {
-            const float back = -FirearmModels.RocketLength;
-            FirearmModels.Rocket(mesh, back);
-            // Tail fins, crossed.
-            mesh.Box(new(-0.05f, -0.002f, back), new(0.05f, 0.002f, back + 0.06f), TracerTail);
-            mesh.Box(new(-0.002f, -0.05f, back), new(0.002f, 0.05f, back + 0.06f), TracerTail);
-            return mesh.Build();
-        }
+        var (_, halfWidth, length) = Tracers[kind - 1];
         var head = -length * 0.3f;
-        mesh.Box(new(-halfWidth, -halfWidth, head), new(halfWidth, halfWidth, 0f), TracerHead);
-        mesh.Box(new(-halfWidth * 0.8f, -halfWidth * 0.8f, -length), new(halfWidth * 0.8f, halfWidth * 0.8f, head), TracerTail);
+        return new MeshBuilder()
+            .Box(new(-halfWidth, -halfWidth, head), new(halfWidth, halfWidth, 0f), TracerHead)
+            .Box(new(-halfWidth * 0.8f, -halfWidth * 0.8f, -length), new(halfWidth * 0.8f, halfWidth * 0.8f, head), TracerTail)
+            .Build();
+    }
+
+    /// <summary>The launcher's rocket with its tip at the origin and crossed fins glowing at its tail.</summary>
+    private static Mesh Rocket()
+    {
+        const float back = -FirearmModels.RocketLength;
+        var mesh = new MeshBuilder();
+        FirearmModels.Rocket(mesh, back);
+        mesh.Box(new(-0.05f, -0.002f, back), new(0.05f, 0.002f, back + 0.06f), TracerTail);
+        mesh.Box(new(-0.002f, -0.05f, back), new(0.002f, 0.05f, back + 0.06f), TracerTail);
         return mesh.Build();
     }
 
@@ -122,7 +129,7 @@ internal static class Ammunition
         return new SceneTemplate(root);
     }
 
-    private static string LookPath(int kind) => "mesh/gun/bullet/" + Looks[kind - 1].Name;
+    private static string LookPath(int kind) => kind == RocketShell ? RocketPath : "mesh/gun/bullet/" + Tracers[kind - 1].Name;
 
     private static string CasePath(int kind) => "mesh/gun/shell/bullet_shell_" + kind;
 }

@@ -31,26 +31,26 @@ internal static class FirearmModels
 
     public static GunModel M1911()
     {
-        var mesh = Pistol(0.216f, 0.03f, 0.0115f, Blued, Blued, Wood);
-        Hammer(mesh, -0.065f, 0.004f, Blued);
-        return PistolModel(mesh, 0.216f, 0.03f, 0.0115f);
+        var model = Pistol(0.216f, 0.03f, 0.0115f, Blued, Blued, Wood);
+        Hammer(model.Mesh, -0.065f, 0.004f, Blued);
+        return model;
     }
 
     public static GunModel Glock45()
     {
-        var mesh = Pistol(0.19f, 0.032f, 0.0128f, Black, Polymer, Polymer);
+        var model = Pistol(0.19f, 0.032f, 0.0128f, Black, Polymer, Polymer);
         // The squared polymer frame runs under the slide's front.
-        mesh.Box(new(-0.0125f, -0.02f, 0.06f), new(0.0125f, 0f, 0.12f), Polymer);
-        return PistolModel(mesh, 0.19f, 0.032f, 0.0128f);
+        model.Mesh.Box(new(-0.0125f, -0.02f, 0.06f), new(0.0125f, 0f, 0.12f), Polymer);
+        return model;
     }
 
     /// <summary>The heavy chrome magnum pistol with a rail over its slide.</summary>
     public static GunModel MagnumPistol()
     {
-        var mesh = Pistol(0.27f, 0.042f, 0.0155f, Chrome, Hex("#9EA3AA"), Black);
-        mesh.Box(new(-0.006f, 0.042f, 0.05f), new(0.006f, 0.048f, 0.19f), Hex("#8D9298"));
-        Hammer(mesh, -0.065f, 0.005f, Hex("#9EA3AA"));
-        return PistolModel(mesh, 0.27f, 0.042f, 0.0155f);
+        var model = Pistol(0.27f, 0.042f, 0.0155f, Chrome, Hex("#9EA3AA"), Black);
+        model.Mesh.Box(new(-0.006f, 0.042f, 0.05f), new(0.006f, 0.048f, 0.19f), Hex("#8D9298"));
+        Hammer(model.Mesh, -0.065f, 0.005f, Hex("#9EA3AA"));
+        return model;
     }
 
     /// <summary>The six-shot revolver: barrel with rib and ejector shroud, a fluted cylinder, wooden grip.</summary>
@@ -473,7 +473,8 @@ internal static class FirearmModels
         mesh.Tube(0f, 0f, back + 0.37f, RocketLength + back, 0.008f, 0f, 8, Hex("#B8B09A"));
     }
 
-    private static MeshBuilder Pistol(float slideLength, float slideHeight, float halfWidth, Color slide, Color frame, Color grip)
+    /// <summary>A self-loading pistol: slide with serrations, port and sights over a frame, slanted grip, trigger guard.</summary>
+    private static GunModel Pistol(float slideLength, float slideHeight, float halfWidth, Color slide, Color frame, Color grip)
     {
         const float back = -0.065f;
         var front = back + slideLength;
@@ -489,13 +490,7 @@ internal static class FirearmModels
         mesh.Box(new(-halfWidth + 0.001f, -0.018f, back + 0.005f), new(halfWidth - 0.001f, 0f, back + slideLength * 0.7f), frame);
         mesh.Profile(-halfWidth - 0.002f, halfWidth + 0.002f, grip, new(-0.062f, -0.016f), new(-0.02f, -0.016f), new(-0.04f, -0.125f), new(-0.082f, -0.12f));
         TriggerGuard(mesh, -0.02f, 0.026f, -0.018f, frame);
-        return mesh;
-    }
-
-    private static GunModel PistolModel(MeshBuilder mesh, float slideLength, float slideHeight, float halfWidth)
-    {
-        var front = -0.065f + slideLength;
-        return new GunModel(mesh, new(0f, slideHeight * 0.45f, front + 0.002f), new(halfWidth, slideHeight * 0.75f, -0.065f + slideLength * 0.58f));
+        return new GunModel(mesh, new(0f, slideHeight * 0.45f, front + 0.002f), new(halfWidth, slideHeight * 0.75f, back + slideLength * 0.58f));
     }
 
     private static void Hammer(MeshBuilder mesh, float front, float bottom, Color color) =>
