@@ -39,6 +39,8 @@ internal static class GeneratedAssets
         made.Add(("prefab/Target/Ambulance_Moving", Vehicles.MovingAmbulance(ambulance)));
         made.AddRange(Decorations.All());
         made.AddRange(SceneRig.All());
+        made.AddRange(Firearms.All());
+        made.AddRange(Ammunition.All());
         foreach (var (name, voice) in ShotSounds.Firearms) made.Add(("audio/fire_" + name, ShotSounds.Fire(name, voice)));
         return made;
     }

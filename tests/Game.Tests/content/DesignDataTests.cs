@@ -19,7 +19,7 @@ public sealed partial class DesignDataTests : StartSceneTest
     // The firearm every player owns from the start.
     private const int DefaultWeaponId = 1;
 
-    private readonly GameMetaLoader meta = GameMetaLoader.Instance;
+    private static GameMetaLoader meta => GameMetaLoader.Instance;
     private readonly List<GameLevelVO> scenes;
 
     public DesignDataTests(BuiltContent built) : base(built)
