@@ -168,7 +168,7 @@ public sealed class GameScene
         container.LocalScale = vo.OriginalScale;
     }
 
-    public Weapon? getWeapon(int weaponId) => weaponList.Find(weapon => weapon?.metaVO?.id == weaponId);
+    public Weapon? getWeapon(int weaponId) => weaponList.Find(weapon => weapon?.weaponMetaVO?.id == weaponId);
 
     public bool hasWeapon(int weaponId) => getWeapon(weaponId) != null;
 
@@ -288,7 +288,7 @@ public sealed class GameScene
     private void logCachedWeapons()
     {
         var text = new StringBuilder("**** 缓存武器列表 ***** ");
-        foreach (var weapon in weaponList) text.Append(weapon?.metaVO?.WeaponName).Append(" | ");
+        foreach (var weapon in weaponList) text.Append(weapon?.weaponMetaVO?.WeaponName).Append(" | ");
         Log.Info(text.ToString());
     }
 
