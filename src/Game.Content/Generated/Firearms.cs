@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Scenes;
+using Framework;
 
 namespace Game.Content.Generated;
 
@@ -75,7 +76,10 @@ internal static class Firearms
     /// </summary>
     private static List<TemplateComponent> BodyComponents(Firearm firearm, GunModel model)
     {
-        var weapon = new TemplateComponent("Weapon").Set("fireEffectEnum", MuzzleFlash(firearm));
+        // The aim ray's layers before the firearm first runs: it aims once when it is equipped.
+        var weapon = new TemplateComponent("Weapon")
+            .Set("ShotMask", 1 << GameLayers.Scenes)
+            .Set("fireEffectEnum", MuzzleFlash(firearm));
         var part = model.Barrels == null ? "" : firearm.Name + "/" + BarrelsName;
         var animator = new TemplateComponent("Animator")
             .Set("ClipNames", new List<string> { firearm.Name + "_fire" })

@@ -28,8 +28,15 @@ public sealed class PanelManager
     public void closePanel(string panelId) => Log.Info("PanelManager stand-in: closePanel " + panelId);
 
     /// <summary>The first open panel whose id contains <paramref name="panelName"/>; null when none is open.</summary>
-    public object? getPanel(string panelName) =>
-        openPanels.Find(open => open.panelId.Contains(panelName, StringComparison.Ordinal)).panel;
+    public object? getPanel(string panelName)
+    {
+        // Asked every frame by the firearm: a plain loop, no closure.
+        foreach (var (panelId, panel) in openPanels)
+        {
+            if (panelId.Contains(panelName, StringComparison.Ordinal)) return panel;
+        }
+        return null;
+    }
 
     private void openShootingPanel(BasePanelVO panelVO)
     {

@@ -4,7 +4,10 @@ using Gameplay;
 
 namespace Screens;
 
-/// <summary>Stand-in: a press raises the firearm and enters the fire state, a release leaves it and lowers the firearm.</summary>
+/// <summary>
+/// Stand-in: a press raises the firearm and enters the fire state, a release leaves it and lowers the firearm.
+/// During a reload the firearm stays down: the reload raises it when it ends.
+/// </summary>
 public sealed class ShootingPanelMediator(string mediatorId, ShootingPanel panel) : Mediator(mediatorId, panel)
 {
     public const string NAME = "ShootingPanelMediator";
@@ -20,7 +23,7 @@ public sealed class ShootingPanelMediator(string mediatorId, ShootingPanel panel
         {
             case ShootingPanelNotificationEnum.ON_TOUCH_BEGIN:
                 panel.CurState = AimPointerState.fire;
-                weapon?.playPutUpAnim(null);
+                if (GameRavok.Instance.playerInfo?.isReloading != true) weapon?.playPutUpAnim(null);
                 break;
             case ShootingPanelNotificationEnum.ON_TOUCH_END:
                 panel.CurState = AimPointerState.ready;

@@ -317,6 +317,26 @@ public sealed class WeaponTests : GameSceneTest
     }
 
     [Fact]
+    public void A_press_raises_the_firearm_into_the_fire_state_a_release_lowers_it_and_a_press_during_a_reload_leaves_it_down()
+    {
+        Equip();
+
+        ShortcutUtil.sendGlobalNotification(ShootingPanelNotificationEnum.ON_TOUCH_BEGIN, null);
+        Assert.True(GameRavok.Instance.isFire());
+        Assert.True(Weapon.IsPlayingPutUp);
+
+        ShortcutUtil.sendGlobalNotification(ShootingPanelNotificationEnum.ON_TOUCH_END, null);
+        Assert.False(GameRavok.Instance.isFire());
+        Assert.True(Weapon.IsPlayingPutDown);
+        Assert.False(Weapon.IsPlayingPutUp);
+
+        Player.isReloading = true;
+        ShortcutUtil.sendGlobalNotification(ShootingPanelNotificationEnum.ON_TOUCH_BEGIN, null);
+        Assert.True(GameRavok.Instance.isFire());
+        Assert.True(Weapon.IsPlayingPutDown);
+    }
+
+    [Fact]
     public void An_empty_magazine_lowers_the_firearm_for_the_reload_and_raises_it_after()
     {
         Equip();
