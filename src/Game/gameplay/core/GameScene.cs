@@ -272,7 +272,7 @@ public sealed class GameScene
         var weapon = goCurrentWeapon.GetComponent<Weapon>();
         if (weapon == null)
         {
-            Log.Info("The firearm " + weaponId + " has no firearm component yet: play stays disabled");
+            Log.Info("The firearm " + weaponId + " has no firearm component: play stays disabled");
             return null;
         }
         weapon.initByVO(vo);
