@@ -24,6 +24,20 @@ public static class Rotations
         return Quaternion.Normalize(qy * qx * qz);
     }
 
+    /// <summary>The rotation that turns +Z to <paramref name="forward"/>, keeping +Y as near up as it can.</summary>
+    public static Quaternion LookRotation(Vector3 forward)
+    {
+        var z = Vector3.Normalize(forward);
+        var up = MathF.Abs(Vector3.Dot(z, Vector3.UnitY)) > 0.9999f ? Vector3.UnitZ : Vector3.UnitY;
+        var x = Vector3.Normalize(Vector3.Cross(up, z));
+        var y = Vector3.Cross(z, x);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(
+            x.X, x.Y, x.Z, 0f,
+            y.X, y.Y, y.Z, 0f,
+            z.X, z.Y, z.Z, 0f,
+            0f, 0f, 0f, 1f)));
+    }
+
     /// <summary>The angles of <paramref name="rotation"/>, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion rotation)
     {

@@ -83,7 +83,7 @@ internal sealed class PathTween(
         ahead = closed ? ahead % length : Math.Min(ahead, length);
         var direction = PointAt(ahead) - PointAt(distance);
         if (direction.LengthSquared() < 1e-12f) return;
-        var look = Locked(LookRotation(direction));
+        var look = Locked(Rotations.LookRotation(direction));
         if (local) transform.LocalRotation = look;
         else transform.Rotation = look;
     }
@@ -160,18 +160,4 @@ internal sealed class PathTween(
     private static float Knot(Vector3 a, Vector3 b) => Math.Max(MathF.Sqrt(Vector3.Distance(a, b)), 1e-4f);
 
     private static Vector3 Blend(Vector3 a, Vector3 b, float ta, float tb, float t) => Vector3.Lerp(a, b, (t - ta) / (tb - ta));
-
-    /// <summary>The rotation that turns +Z to <paramref name="forward"/>, keeping +Y as near up as it can.</summary>
-    private static Quaternion LookRotation(Vector3 forward)
-    {
-        var z = Vector3.Normalize(forward);
-        var up = MathF.Abs(Vector3.Dot(z, Vector3.UnitY)) > 0.9999f ? Vector3.UnitZ : Vector3.UnitY;
-        var x = Vector3.Normalize(Vector3.Cross(up, z));
-        var y = Vector3.Cross(z, x);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(
-            x.X, x.Y, x.Z, 0f,
-            y.X, y.Y, y.Z, 0f,
-            z.X, z.Y, z.Z, 0f,
-            0f, 0f, 0f, 1f)));
-    }
 }

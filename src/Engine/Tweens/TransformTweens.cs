@@ -27,6 +27,10 @@ public static class TransformTweens
     public static Tween PunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Owned(transform, new PunchTween(transform, VibrationChannel.LocalPosition, punch, vibrato, elasticity, duration));
 
+    /// <summary>A turn of the local rotation towards <paramref name="punchDegrees"/> that swings and settles back at the start.</summary>
+    public static Tween PunchRotation(this Transform transform, Vector3 punchDegrees, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Owned(transform, new PunchTween(transform, VibrationChannel.LocalRotation, punchDegrees, vibrato, elasticity, duration));
+
     public static Tween PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Owned(transform, new PunchTween(transform, VibrationChannel.LocalScale, punch, vibrato, elasticity, duration));
 

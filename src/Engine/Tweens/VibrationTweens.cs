@@ -12,15 +12,22 @@ internal enum VibrationChannel
     LocalRotation,
 }
 
+/// <summary>
+/// An offset laid on top of the value: on what the value was at the start, or on whatever another tween or
+/// caller puts there meanwhile (a put-up turning the same object), so that the offset is all it ever adds
+/// and nothing of it stays once it ends.
+/// </summary>
 internal abstract class VibrationTween(Transform transform, VibrationChannel channel, float duration) : Tween(duration)
 {
-    private Vector3 startVector;
-    private Quaternion startRotation;
+    private Vector3 baseVector;
+    private Vector3 writtenVector;
+    private Quaternion baseRotation;
+    private Quaternion writtenRotation;
 
     private protected override void Begin()
     {
-        startVector = channel == VibrationChannel.LocalScale ? transform.LocalScale : transform.LocalPosition;
-        startRotation = transform.LocalRotation;
+        baseVector = writtenVector = channel == VibrationChannel.LocalScale ? transform.LocalScale : transform.LocalPosition;
+        baseRotation = writtenRotation = transform.LocalRotation;
         Prepare();
     }
 
@@ -30,11 +37,27 @@ internal abstract class VibrationTween(Transform transform, VibrationChannel cha
         var offset = t == 1f ? Vector3.Zero : Offset(t);
         switch (channel)
         {
-            case VibrationChannel.LocalPosition: transform.LocalPosition = startVector + offset; break;
-            case VibrationChannel.LocalScale: transform.LocalScale = startVector + offset; break;
-            default: transform.LocalRotation = startRotation * Rotations.FromEuler(offset); break;
+            case VibrationChannel.LocalPosition:
+                baseVector = Rebase(transform.LocalPosition);
+                transform.LocalPosition = baseVector + offset;
+                writtenVector = transform.LocalPosition;
+                break;
+            case VibrationChannel.LocalScale:
+                baseVector = Rebase(transform.LocalScale);
+                transform.LocalScale = baseVector + offset;
+                writtenVector = transform.LocalScale;
+                break;
+            default:
+                var current = transform.LocalRotation;
+                if (current != writtenRotation) baseRotation = current;
+                transform.LocalRotation = baseRotation * Rotations.FromEuler(offset);
+                writtenRotation = transform.LocalRotation;
+                break;
         }
     }
+
+    // A value other than the one last written was set by someone else: it is the new base.
+    private Vector3 Rebase(Vector3 current) => current != writtenVector ? current : baseVector;
 
     private protected virtual void Prepare()
     {

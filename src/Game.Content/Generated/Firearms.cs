@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Scenes;
+using Framework;
 
 namespace Game.Content.Generated;
 
@@ -60,11 +61,44 @@ internal static class Firearms
         }
     }
 
+    /// <summary>Length of every fire clip at speed 1; the firearm sets the speed to its row's fire duration.</summary>
+    private const float FireClipLength = 0.15f;
+
+    /// <summary>When in the fire clip the spent case comes out.</summary>
+    private const float ShellEjectTime = 0.3f;
+
+    /// <summary>How far the rotary gun's barrel cluster moves back in its fire clip.</summary>
+    private static readonly Vector3 BarrelsRecoil = new(0f, 0f, -0.03f);
+
     /// <summary>
-    /// The components of a rig's "Body". None yet: the firearm component that aims, fires and ejects belongs here,
-    /// with the values its template sets.
+    /// The components of a rig's "Body": the firearm, with the muzzle flash its size calls for, and an animator
+    /// whose one clip "{name}_fire" moves the model's separate part back, if it has one, and ejects the case.
     /// </summary>
-    private static List<TemplateComponent> BodyComponents(Firearm firearm) => [];
+    private static List<TemplateComponent> BodyComponents(Firearm firearm, GunModel model)
+    {
+        // The aim ray's layers before the firearm first runs: it aims once when it is equipped.
+        var weapon = new TemplateComponent("Weapon")
+            .Set("ShotMask", 1 << GameLayers.Scenes)
+            .Set("fireEffectEnum", MuzzleFlash(firearm));
+        var part = model.Barrels == null ? "" : firearm.Name + "/" + BarrelsName;
+        var animator = new TemplateComponent("Animator")
+            .Set("ClipNames", new List<string> { firearm.Name + "_fire" })
+            .Set("ClipLengths", new List<float> { FireClipLength })
+            .Set("ClipParts", new List<string> { part })
+            .Set("ClipOffsets", new List<Vector3> { model.Barrels == null ? Vector3.Zero : BarrelsRecoil })
+            .Set("EventClips", new List<int> { 0 })
+            .Set("EventTimes", new List<float> { ShellEjectTime })
+            .Set("EventMessages", new List<string> { "onFireBulletShell" });
+        return [weapon, animator];
+    }
+
+    /// <summary>Pistols and sub-machine guns flash small, rifles and shotguns more, machine guns and the launcher most.</summary>
+    private static string MuzzleFlash(Firearm firearm) => firearm.Shell switch
+    {
+        1 => "gunfire_1",
+        2 or 3 or 4 => "gunfire_2",
+        _ => "gunfire_3",
+    };
 
     private static TemplateNode Rig(Firearm firearm, GunModel model)
     {
@@ -72,7 +106,7 @@ internal static class Firearms
         root.AddChild("BulletPos");
         var body = root.AddChild("Body");
         body.Position = firearm.Hold;
-        body.Components.AddRange(BodyComponents(firearm));
+        body.Components.AddRange(BodyComponents(firearm, model));
         body.AddChild("GunFirePos").Position = model.Muzzle;
         body.AddChild("ShellCasePos").Position = model.EjectionPort;
         body.AddChild("BulletPos").Position = model.Muzzle;

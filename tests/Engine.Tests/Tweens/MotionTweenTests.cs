@@ -20,7 +20,7 @@ public sealed class MotionTweenTests : HostFixture
         mover.LocalScale = Vector3.One;
     }
 
-    public static TheoryData<string> Vibrations => new() { "punch position", "punch scale", "shake position", "shake rotation" };
+    public static TheoryData<string> Vibrations => new() { "punch position", "punch scale", "punch rotation", "shake position", "shake rotation" };
 
     [Theory]
     [MemberData(nameof(Vibrations))]
@@ -35,6 +35,7 @@ public sealed class MotionTweenTests : HostFixture
         {
             "punch position" => mover.PunchPosition(new Vector3(0f, 1f, 0f), 1f, 6, 0.5f),
             "punch scale" => mover.PunchScale(new Vector3(0.5f, 0.5f, 0.5f), 1f),
+            "punch rotation" => mover.PunchRotation(new Vector3(-45f, 0f, 0f), 1f, 1, 0f),
             "shake position" => mover.ShakePosition(1f, new Vector3(1f, 1f, 1f)),
             _ => mover.ShakeRotation(1f, new Vector3(20f, 20f, 20f)),
         };
@@ -48,6 +49,35 @@ public sealed class MotionTweenTests : HostFixture
 
         Assert.True(movedAway);
         Assert.Equal(start, (mover.LocalPosition, mover.LocalScale, mover.LocalRotation));
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f)]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 2f)]
+    [InlineData(false, 2f)]
+    public void PunchOverAMoveAndATurnLeavesNothingOnceBothEnd(bool punchFirst, float punchSeconds)
+    {
+        var endPosition = new Vector3(0f, 1f, 2f);
+        var endDegrees = new Vector3(-30f, 0f, 0f);
+        void Punch()
+        {
+            mover.PunchPosition(new Vector3(0f, 0f, 0.2f), punchSeconds, 1, 0f);
+            mover.PunchRotation(new Vector3(-45f, 0f, 0f), punchSeconds, 1, 0f);
+        }
+        void Turn()
+        {
+            mover.LocalMove(endPosition, 1f);
+            mover.LocalRotate(endDegrees, 1f);
+        }
+        if (punchFirst) Punch();
+        Turn();
+        if (!punchFirst) Punch();
+
+        Host.RunFrames(40);
+
+        Assert.True(Vector3.Distance(endPosition, mover.LocalPosition) < 1e-5f, $"{mover.LocalPosition}");
+        Assert.True(Quaternion.Dot(Rotations.FromEuler(endDegrees), mover.LocalRotation) > 0.99999f, $"{mover.LocalEulerAngles}");
     }
 
     [Fact]

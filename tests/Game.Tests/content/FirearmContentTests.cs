@@ -49,6 +49,22 @@ public sealed class FirearmContentTests : StartSceneTest
     }
 
     [Fact]
+    public void Every_rig_s_body_carries_the_firearm_aiming_into_Scenes_and_a_fire_clip_that_ejects_a_shell()
+    {
+        Assert.All(Firearms, row =>
+        {
+            var body = DirectChild(Instantiate(AssetPathManager.Instance.getWeaponProxyPathByWeaponId(row.id)).Transform, "Body");
+            Assert.Equal(1 << Framework.GameLayers.Scenes, body.SceneObject.GetComponent<Weapon>()!.ShotMask);
+            var animator = body.SceneObject.GetComponent<Animator>()!;
+            Assert.Equal(row.resources_name + "_fire", animator.ClipNames[0]);
+            Assert.Equal(["onFireBulletShell"], animator.EventMessages);
+            var part = animator.ClipParts[0];
+            Assert.True(part.Length == 0 || body.Find(part) != null, $"{row.resources_name}: no part {part}");
+        });
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Every_bullet_has_its_front_at_its_origin_a_trail_and_pellets_smaller_than_the_other_bullets()
     {
         var lengths = Firearms.ToDictionary(row => row, row =>

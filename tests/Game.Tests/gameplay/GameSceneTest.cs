@@ -25,8 +25,6 @@ public abstract class GameSceneTest : AssetFolderTest
     protected GameSceneTest()
     {
         GameComponents.Register();
-        // No template carries the firearm yet; these fixtures do.
-        ComponentRegistry.Register<Weapon>("Weapon");
         TestTables.Install();
     }
 

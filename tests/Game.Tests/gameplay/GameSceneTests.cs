@@ -122,7 +122,8 @@ public sealed class GameSceneTests : GameSceneTest
 
         var vo = Player.getWeaponVO(2)!;
         Assert.Equal((new Vector3(0.3f, -0.2f, 0.5f), new Vector3(2f)), (vo.OriginalLocalPos, vo.OriginalScale));
-        Assert.Equal((vo.OriginalLocalPos, vo.OriginalScale), (Container(scene).LocalPosition, Container(scene).LocalScale));
+        // Equipped lowered: the press raises it.
+        Assert.Equal((vo.PutDownPos, vo.OriginalScale), (Container(scene).LocalPosition, Container(scene).LocalScale));
         var rig = body.Transform.Parent!;
         Assert.Equal((Vector3.Zero, Vector3.One), (body.Transform.LocalPosition, body.Transform.LocalScale));
         Assert.Equal((Vector3.Zero, Vector3.One), (rig.LocalPosition, rig.LocalScale));

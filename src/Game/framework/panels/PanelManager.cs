@@ -1,25 +1,49 @@
 using Engine.Core;
 using Engine.Logging;
+using GameCore;
+using Screens;
 
 namespace Framework;
 
 /// <summary>
 /// Stand-in: the panel manager is not built yet; requests are logged, and a panel asked for is reported ready at
 /// the next update, as the real one does after its enter animation, so that start-up goes on to the game scene.
+/// The shooting screen's stand-in is made and kept open, so that presses fire.
 /// </summary>
 public sealed class PanelManager
 {
     private static readonly SingletonSlot<PanelManager> instance = new(() => new PanelManager());
+
+    private readonly List<(string panelId, object panel)> openPanels = new();
 
     public static PanelManager Instance => instance.Value;
 
     public void showPanel(BasePanelVO panelVO, BasePanelArguments arguments)
     {
         Log.Info("PanelManager stand-in: showPanel " + panelVO.panelName + " (nothing is shown yet)");
+        if (panelVO.panelName == ShootingPanelArguments.PANEL_NAME) openShootingPanel(panelVO);
         if (arguments.refreshFinishedCallback is { } ready) ShortcutUtil.delayCallTwirlo(ready, 0f);
     }
 
     public void closePanel(string panelId) => Log.Info("PanelManager stand-in: closePanel " + panelId);
 
-    public object? getPanel(string panelName) => null;
+    /// <summary>The first open panel whose id contains <paramref name="panelName"/>; null when none is open.</summary>
+    public object? getPanel(string panelName)
+    {
+        // Asked every frame by the firearm: a plain loop, no closure.
+        foreach (var (panelId, panel) in openPanels)
+        {
+            if (panelId.Contains(panelName, StringComparison.Ordinal)) return panel;
+        }
+        return null;
+    }
+
+    private void openShootingPanel(BasePanelVO panelVO)
+    {
+        panelVO.mediatorName = ShootingPanelMediator.NAME;
+        panelVO.initIds();
+        var panel = new ShootingPanel();
+        GameEngine.Instance.gameAppFacade?.RegisterMediator(new ShootingPanelMediator(panelVO.mediatorId, panel));
+        openPanels.Add((panelVO.panelId, panel));
+    }
 }

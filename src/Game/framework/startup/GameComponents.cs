@@ -26,5 +26,6 @@ public static class GameComponents
         ComponentRegistry.Register<ReturnAfterDelay>("ReturnAfterDelay");
         ComponentRegistry.Register<BulletShell>("BulletShell");
         ComponentRegistry.Register<DieTimer>("DieTimer");
+        ComponentRegistry.Register<Weapon>("Weapon");
     }
 }

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
 using GameCore;
+using Screens;
 
 namespace Gameplay;
 
@@ -40,13 +41,14 @@ public sealed class GameRavok
     public Camera? GameCamera => gameScene?.fpsCamera;
 
     /// <summary>
-    /// The screen point the firearm aims through: the middle of the screen, halves in whole pixels, while the
-    /// shooting screen is not open. No shooting screen exists yet, so the panel manager never has one to give.
+    /// The screen point the firearm aims through: the middle of the screen, halves in whole pixels. The shooting
+    /// screen's stand-in has no aim pointer to aim through, so the middle holds while it is open too.
     /// </summary>
     public Vector3 AimScreenPos => new(Screen.Width / 2, Screen.Height / 2, 10f);
 
-    /// <summary>Never firing while the shooting screen, whose aim pointer says so, is not open (it does not exist yet).</summary>
-    public bool isFire() => false;
+    /// <summary>The shooting screen is open and its aim pointer is in the fire state.</summary>
+    public bool isFire() =>
+        PanelManager.Instance.getPanel(ShootingPanelArguments.PANEL_NAME) is ShootingPanel { CurState: AimPointerState.fire };
 
     public void init()
     {

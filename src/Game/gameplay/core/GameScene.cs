@@ -168,7 +168,7 @@ public sealed class GameScene
         container.LocalScale = vo.OriginalScale;
     }
 
-    public Weapon? getWeapon(int weaponId) => weaponList.Find(weapon => weapon?.metaVO?.id == weaponId);
+    public Weapon? getWeapon(int weaponId) => weaponList.Find(weapon => weapon?.weaponMetaVO?.id == weaponId);
 
     public bool hasWeapon(int weaponId) => getWeapon(weaponId) != null;
 
@@ -272,7 +272,7 @@ public sealed class GameScene
         var weapon = goCurrentWeapon.GetComponent<Weapon>();
         if (weapon == null)
         {
-            Log.Info("The firearm " + weaponId + " has no firearm component yet: play stays disabled");
+            Log.Info("The firearm " + weaponId + " has no firearm component: play stays disabled");
             return null;
         }
         weapon.initByVO(vo);
@@ -288,7 +288,7 @@ public sealed class GameScene
     private void logCachedWeapons()
     {
         var text = new StringBuilder("**** 缓存武器列表 ***** ");
-        foreach (var weapon in weaponList) text.Append(weapon?.metaVO?.WeaponName).Append(" | ");
+        foreach (var weapon in weaponList) text.Append(weapon?.weaponMetaVO?.WeaponName).Append(" | ");
         Log.Info(text.ToString());
     }
 

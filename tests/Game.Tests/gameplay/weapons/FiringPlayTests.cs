@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Mvc;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Tests.content;
+using GameCore;
+using Gameplay;
+using Screens;
+
+namespace Game.Tests.gameplay.weapons;
+
+/// <summary>The whole start-up over the built content to the first level, then the mouse held down at the screen's middle.</summary>
+[Collection(BuiltContentCollection.Name)]
+public sealed class FiringPlayTests(BuiltContent built) : StartSceneTest(built)
+{
+    private const int FramesOf10Seconds = 600;
+
+    private readonly RecordingMediator recorder = new("PlayListener",
+        ShootingPanelNotificationEnum.ON_FIRE_BULLET, RavokNoticationEnum.START_RELOAD_WEAPON_AMM, RavokNoticationEnum.EXIT_RELOAD_WEAPON_AMM);
+
+    /// <summary>A sub-machine gun, a pump shotgun of 8 pellets and a triple-shot rifle: each empties a magazine in 10 s.</summary>
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(6, 8)]
+    [InlineData(9, 1)]
+    public void Ten_seconds_of_held_fire_take_bullets_from_the_pool_spend_a_cartridge_each_and_reload(int weaponId, int bulletsPerCartridge)
+    {
+        Assert.True(Host.RunUntil(() => GameRavok.Instance.CanPlay && GameEngine.Instance.gameAppFacade!.HasMediator(RavokMediator.NAME), 600));
+        GameEngine.Instance.gameAppFacade!.RegisterMediator(recorder);
+        var player = GameRavok.Instance.playerInfo!;
+        var state = player.getWeaponVO(weaponId)!;
+        state.resetFullAmm();
+        var loaded = state.getCurAmm();
+        GameRavok.Instance.gameScene!.setUpWeapon(weaponId);
+        var bulletName = state.metaVO!.resources_name + "_Bullet(Clone)";
+        var centre = new Vector2(Screen.Width / 2, Screen.Height / 2);
+
+        for (var frame = 0; frame < FramesOf10Seconds; frame++)
+        {
+            Pointer.SetMouse(centre, leftButton: true);
+            Host.RunFrame();
+        }
+
+        var fired = recorder.Received.Count(n => n.Name == ShootingPanelNotificationEnum.ON_FIRE_BULLET);
+        Assert.True(fired > state.CartridgeCapacity, $"{fired} cartridges fired");
+        Assert.Equal(fired, loaded - state.getCurAmm());
+        Assert.Equal(fired * bulletsPerCartridge, World.Current.Roots.Count(root => root.Name == bulletName));
+        Assert.Contains(recorder.Received, n => n.Name == RavokNoticationEnum.START_RELOAD_WEAPON_AMM);
+        Assert.Contains(recorder.Received, n => n.Name == RavokNoticationEnum.EXIT_RELOAD_WEAPON_AMM);
+        Assert.Contains(Lines, line => line.Contains("playSound audio/fire_" + state.metaVO.resources_name, StringComparison.Ordinal));
+        // Ejected shells are numbered; those out for 3 s are back in their pool.
+        var shells = GameRavok.Instance.gamePool!.bulletShellPool!;
+        Assert.True(World.Current.Roots.Any(root => int.TryParse(root.Name, out _)) || shells.inactiveBulletShellDict[state.metaVO.mesh].Count > 0,
+            "no shell was ejected");
+        Assert.Empty(Errors);
+    }
+}
