@@ -10,6 +10,15 @@ public sealed class Weapon : Component
 {
     public SingleWeaponValueVO? metaVO;
 
+    /// <summary>True from a shot's start until its end.</summary>
+    public bool isShooting;
+
+    public bool IsShooting
+    {
+        get => isShooting;
+        set => isShooting = value;
+    }
+
     public void initByVO(WeaponVO vo)
     {
         metaVO = vo.metaVO;
