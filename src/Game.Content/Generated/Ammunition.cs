@@ -73,8 +73,6 @@ internal static class Ammunition
         var root = new TemplateNode(firearm.Name + "_Bullet");
         root.AddComponent("RaycastProjectile")
             .Set(nameof(RaycastProjectile.layerMask), 1 << GameLayers.Scenes)
-            .Set(nameof(RaycastProjectile.lifeTime), RaycastProjectile.MaxLifeTime)
-            .Set(nameof(RaycastProjectile.maximumDistance), RaycastProjectile.MaxFlightDistance)
             .Set(nameof(RaycastProjectile.disablingComponentNames), new[] { VisualName, TrailName })
             .SetAsset(nameof(RaycastProjectile.explosion), Explosions.PathOf(rocket ? Explosions.Explosion : Explosions.Sparks));
         root.AddChild(VisualName).AddComponent("MeshRenderer").SetAsset("Mesh", LookPath(firearm.Shell));

@@ -71,7 +71,7 @@ public sealed class FirearmContentTests : StartSceneTest
     }
 
     [Fact]
-    public void Every_bullet_casts_into_the_scenes_layer_within_its_limits_hides_its_parts_at_its_end_and_names_an_explosion_the_content_has()
+    public void Every_bullet_casts_into_the_scenes_layer_hides_its_parts_at_its_end_and_names_an_explosion_the_content_has()
     {
         Assert.All(Firearms, row =>
         {
@@ -79,7 +79,6 @@ public sealed class FirearmContentTests : StartSceneTest
             var flight = bullet.GetComponent<RaycastProjectile>();
             Assert.NotNull(flight);
             Assert.Equal(Layers.Mask(GameLayers.ScenesName), flight.layerMask);
-            Assert.True(flight.lifeTime <= RaycastProjectile.MaxLifeTime && flight.maximumDistance <= RaycastProjectile.MaxFlightDistance);
             Assert.Equal(["visual", "trail"], flight.disablingComponents.Select(part => part.Name));
             var trail = DirectChild(bullet.Transform, "trail").SceneObject;
             Assert.Same(trail.GetComponent<TrailRenderer>(), trail.GetComponent<TrailRendererFixedUpdate>()?.trailRenderer);

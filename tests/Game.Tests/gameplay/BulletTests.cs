@@ -299,6 +299,20 @@ public sealed class BulletTests : HostedTest
         Assert.Equal((3, 3), (bulletPool.inactiveBulletDict[FirearmId].Count, sparks.Count));
     }
 
+    [Fact]
+    public void A_copy_launched_without_a_record_is_removed_once_it_has_ended()
+    {
+        var copy = bulletPool.bulletPrefabDict[FirearmId]!.Instantiate(null)!;
+        var flight = copy.GetComponent<RaycastProjectile>()!;
+        Wall(0.5f);
+
+        Host.RunFrames(3);
+
+        Assert.True(flight.isHitted);
+        Assert.True(copy.IsDestroyed);
+        Assert.Empty(Errors);
+    }
+
     /// <summary>Hears every sub-step it is given.</summary>
     private sealed class SubStepRecorder : Component, ISmoothPhysics
     {
