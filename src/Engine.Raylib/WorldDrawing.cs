@@ -77,6 +77,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
     private readonly List<WorldCamera> cameras = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleSystem> particleSystems = new();
+    private readonly TrailDrawing trails = new();
     private readonly Dictionary<AssetMesh, GpuMesh> meshes = new();
     private readonly Dictionary<AssetTexture, GpuTexture> textures = new();
     private readonly Material material;
@@ -139,6 +140,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
         cameras.Clear();
         renderers.Clear();
         particleSystems.Clear();
+        trails.Clear();
         light = null;
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
@@ -172,6 +174,9 @@ internal sealed unsafe class WorldDrawing : IDisposable
                     break;
                 case ParticleSystem { ParticleCount: > 0 } particles:
                     particleSystems.Add(particles);
+                    break;
+                case TrailRenderer or LineRenderer:
+                    trails.Add(component);
                     break;
             }
         }
@@ -231,6 +236,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
             DrawMesh(cached.Mesh, material, Handedness.ToRaylib(renderer.Transform.LocalToWorld));
         }
         DrawParticles(camera);
+        trails.Draw(camera, view.Position);
         EndMode3D();
     }
 

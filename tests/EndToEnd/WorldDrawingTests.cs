@@ -101,6 +101,47 @@ public sealed partial class DesktopDrawingTests
         Assert.True(greenRow < yellowRow, $"the texture is upside down: green around row {greenRow}, yellow around row {yellowRow}");
     }
 
+    [Fact]
+    public void Trails_and_lines_are_drawn_as_ribbons_across_the_view_on_the_cameras_layers_only()
+    {
+        var shot = Draw(() =>
+        {
+            var camera = new SceneObject("Camera").AddComponent<Camera>();
+            camera.CullingMask = ~(1 << BoxLayer);
+            var green = new AssetColor(0.1f, 0.9f, 0.1f);
+            AddTrail("Trail", y: -0.6f, green, green);
+            AddTrail("Hidden trail", y: 0f, BoxBlue, BoxBlue).Layer = BoxLayer;
+            var line = new SceneObject("Line").AddComponent<LineRenderer>();
+            line.Positions = [new Vector3(-3f, 0.6f, 6f), new Vector3(0f, 0.6f, 6f), new Vector3(3f, 0.6f, 6f)];
+            line.Width = 0.3f;
+            line.Color = BoxRed;
+        });
+
+        Assert.Empty(errors);
+        var trail = Find(shot, static p => p.G > 150 && p.G > 2 * p.R && p.G > 2 * p.B);
+        var red = Find(shot, IsRed);
+        Assert.True(trail.Count > 1000 && red.Count > 1000, $"{trail.Count} trail and {red.Count} line pixels");
+        // Both run across the view, as much right of the centre as left.
+        Assert.InRange(trail.Right, trail.Count * 0.4, trail.Count * 0.6);
+        Assert.InRange(red.Right, red.Count * 0.4, red.Count * 0.6);
+        Assert.Equal(0, Find(shot, IsBlue).Count);
+        var (_, trailRow) = Rows(shot, static p => p.G > 150 && p.G > 2 * p.R && p.G > 2 * p.B);
+        var (_, lineRow) = Rows(shot, IsRed);
+        Assert.True(trailRow > lineRow, $"the lower trail is drawn at row {trailRow}, above the line at {lineRow}");
+    }
+
+    /// <summary>A trail 0.3 wide from x -3 to 3 at <paramref name="y"/>, 6 ahead of the origin, its points kept a minute.</summary>
+    private static SceneObject AddTrail(string name, float y, AssetColor head, AssetColor tail)
+    {
+        var trail = new SceneObject(name).AddComponent<TrailRenderer>();
+        trail.Time = 60f;
+        trail.StartWidth = trail.EndWidth = 0.3f;
+        trail.StartColor = head;
+        trail.EndColor = tail;
+        for (var x = -3f; x <= 3f; x += 1f) trail.AddPosition(new Vector3(x, y, 6f));
+        return trail.SceneObject;
+    }
+
     /// <summary>A ground, a red box to the right (on its own layer) and a blue one to the left, a sun, and a camera behind them looking down +z.</summary>
     private static Camera BuildTwoBoxes(int cameraMask)
     {

@@ -33,6 +33,32 @@ public abstract class Collider : Component
 
     public RigidBody? AttachedRigidBody => Body?.Component;
 
+    /// <summary>
+    /// Where the ray first meets this collider alone, whatever else lies in the way and whether or not it is a
+    /// trigger; false while the collider has no shape. A ray starting inside meets it at distance 0.
+    /// </summary>
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (Shape == null || length <= 0f) return false;
+        var unit = direction / length;
+        if (!Shape.RayCast(origin.ToJitter(), unit.ToJitter(), out var normal, out var distance) || distance > maxDistance) return false;
+        hit = new RayHit(origin + unit * distance, normal.ToNumerics(), distance, this);
+        return true;
+    }
+
+    /// <summary>The world box round the collider's shape as the physics last placed it; zero size while it has none.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds
+    {
+        get
+        {
+            if (Shape == null) return (Transform.Position, Transform.Position);
+            var box = Shape.WorldBoundingBox;
+            return (box.Min.ToNumerics(), box.Max.ToNumerics());
+        }
+    }
+
     /// <summary>The shape in the collider's own frame, scaled by <paramref name="scale"/>.</summary>
     private protected abstract RigidBodyShape CreateShape(Vector3 scale);
 

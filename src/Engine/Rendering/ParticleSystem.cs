@@ -16,6 +16,7 @@ public sealed class ParticleSystem : Component
     private int count;
     private float playTime;
     private float emissionDebt;
+    private bool replayDue;
 
     public bool Loop { get; set; } = true;
 
@@ -75,8 +76,17 @@ public sealed class ParticleSystem : Component
         if (PlayOnAwake) Play();
     }
 
+    // A pooled effect is activated before it is placed, so it plays again from its first frame back, afresh.
+    protected internal override void OnEnabled() => replayDue = IsStarted && PlayOnAwake;
+
     protected internal override void OnUpdate()
     {
+        if (replayDue)
+        {
+            replayDue = false;
+            Clear();
+            Play();
+        }
         var deltaTime = Clock.DeltaTime;
         Simulate(deltaTime);
         if (IsPlaying) Emission(deltaTime);

@@ -3,13 +3,16 @@ using Engine.Assets;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Framework;
+using Velkin.Arcflare;
 using static Game.Content.Generated.Canvas;
 
 namespace Game.Content.Generated;
 
 /// <summary>
 /// What the firearms throw out: per firearm a bullet "prefab/bullet/{name}_Bullet" (a bright tracer sized by its
-/// shell kind, or the rocket, with its front at the object's origin and an empty "trail" child), and per shell kind
+/// shell kind, or the rocket, with its front at the object's origin, a fading "trail" behind it, and the flight that
+/// casts into the layer "Scenes"), and per shell kind
 /// a spent case "prefab/bullet_shell/bullet_shell_{k}_container" that lies still until ejected.
 /// </summary>
 internal static class Ammunition
@@ -18,6 +21,12 @@ internal static class Ammunition
     private static readonly Color TracerTail = Hex("#FF9A1E");
     private static readonly Color CaseBrass = Hex("#D2A844");
     private static readonly Color HullRed = Hex("#B8231F");
+    private static readonly Color RocketTrailHead = Hex("#FFC070");
+    private static readonly Color RocketTrailTail = Hex("#8A8580");
+
+    private const string VisualName = "visual";
+    private const string TrailName = "trail";
+    private const float RocketTrailWidth = 0.12f;
 
     /// <summary>The shell kind of the rocket launcher, whose bullet is the rocket.</summary>
     private const int RocketShell = 6;
@@ -60,9 +69,22 @@ internal static class Ammunition
 
     private static SceneTemplate Bullet(Firearm firearm)
     {
+        var rocket = firearm.Shell == RocketShell;
         var root = new TemplateNode(firearm.Name + "_Bullet");
-        root.AddChild("visual").AddComponent("MeshRenderer").SetAsset("Mesh", LookPath(firearm.Shell));
-        root.AddChild("trail");
+        root.AddComponent("RaycastProjectile")
+            .Set(nameof(RaycastProjectile.layerMask), 1 << GameLayers.Scenes)
+            .Set(nameof(RaycastProjectile.disablingComponentNames), new[] { VisualName, TrailName })
+            .SetAsset(nameof(RaycastProjectile.explosion), Explosions.PathOf(rocket ? Explosions.Explosion : Explosions.Sparks));
+        root.AddChild(VisualName).AddComponent("MeshRenderer").SetAsset("Mesh", LookPath(firearm.Shell));
+        var trail = root.AddChild(TrailName);
+        var width = rocket ? RocketTrailWidth : Tracers[firearm.Shell - 1].HalfWidth * 2f;
+        trail.AddComponent("TrailRenderer")
+            .Set(nameof(TrailRenderer.Time), rocket ? 0.35f : 0.08f)
+            .Set(nameof(TrailRenderer.StartWidth), width)
+            .Set(nameof(TrailRenderer.EndWidth), width * 0.3f)
+            .Set(nameof(TrailRenderer.StartColor), rocket ? RocketTrailHead : TracerHead)
+            .Set(nameof(TrailRenderer.EndColor), (rocket ? RocketTrailTail : TracerTail) with { A = 0f });
+        trail.AddComponent("TrailRendererFixedUpdate");
         return new SceneTemplate(root);
     }
 

@@ -41,6 +41,7 @@ internal static class GeneratedAssets
         made.AddRange(SceneRig.All());
         made.AddRange(Firearms.All());
         made.AddRange(Ammunition.All());
+        foreach (var (path, template) in Explosions.All()) made.Add((path, template));
         foreach (var (name, voice) in ShotSounds.Firearms) made.Add(("audio/fire_" + name, ShotSounds.Fire(name, voice)));
         return made;
     }

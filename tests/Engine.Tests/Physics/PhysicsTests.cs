@@ -137,6 +137,29 @@ public sealed class PhysicsTests : HostFixture
         Assert.Equal("Other layer", defaultHit.Collider.Name);
     }
 
+    [Theory]
+    [InlineData(-10f, 20f, 15.5f, 5.5f)]
+    [InlineData(6f, 12f, 0f, 6f)]
+    [InlineData(-10f, 12f, float.NaN, float.NaN)]
+    public void A_ray_against_one_collider_ignores_what_lies_in_front_and_meets_it_at_once_from_inside(
+        float fromZ, float maxDistance, float distance, float pointZ)
+    {
+        Box("In front", new Vector3(0, 0, 2), null);
+        var trigger = Box("Target", new Vector3(0, 0, 6), BodyType.Kinematic).GetComponent<BoxCollider>()!;
+        trigger.IsTrigger = true;
+        Host.RunFrame();
+
+        var hits = trigger.RayCast(new Vector3(0, 0, fromZ), Vector3.UnitZ * 2f, maxDistance, out var hit);
+
+        Assert.Equal(!float.IsNaN(distance), hits);
+        if (!hits) return;
+        Assert.Equal(distance, hit.Distance, 3);
+        Assert.Equal(pointZ, hit.Point.Z, 3);
+        Assert.Same(trigger, hit.Collider);
+        var (min, max) = trigger.Bounds;
+        Assert.True(min.Z <= 5.5f && max.Z >= 6.5f && max.Z < 7f, $"bounds {min}..{max}");
+    }
+
     [Fact]
     public void A_sphere_overlap_lists_the_colliders_it_reaches()
     {

@@ -69,4 +69,26 @@ public sealed class ParticleSystemTests : HostFixture
         Host.RunFrames(3);
         Assert.Equal(12, particles.ParticleCount);
     }
+
+    [Fact]
+    public void An_effect_activated_again_bursts_afresh_where_it_has_been_put_meanwhile()
+    {
+        var particles = Make(p =>
+        {
+            p.Loop = false;
+            p.BurstCount = 3;
+            p.StartLifetime = 10f;
+            p.StartSpeed = 0f;
+        });
+        Host.RunFrame();
+        particles.SceneObject.SetActive(false);
+        Host.RunFrame();
+
+        particles.SceneObject.SetActive(true);
+        particles.Transform.Position = new Vector3(7f, 0f, 0f);
+        Host.RunFrame();
+
+        Assert.Equal(3, particles.ParticleCount);
+        Assert.All(particles.Particles.ToArray(), p => Assert.Equal(new Vector3(7f, 0f, 0f), p.Position));
+    }
 }

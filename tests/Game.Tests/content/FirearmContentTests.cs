@@ -3,7 +3,9 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using GameCore;
+using Framework;
 using Gameplay;
+using Velkin.Arcflare;
 
 namespace Game.Tests.content;
 
@@ -81,6 +83,29 @@ public sealed class FirearmContentTests : StartSceneTest
         var others = lengths.Where(entry => entry.Key.type != WeaponBulletType.shotgun).Select(entry => entry.Value).ToList();
         Assert.NotEmpty(pellets);
         Assert.True(pellets.Max() < others.Min(), $"pellets up to {pellets.Max()} m, other bullets from {others.Min()} m");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Every_bullet_casts_into_the_scenes_layer_hides_its_parts_at_its_end_and_names_an_explosion_the_content_has()
+    {
+        Assert.All(Firearms, row =>
+        {
+            var bullet = Instantiate(AssetPathManager.Instance.getBulletPathByWeaponName(row.resources_name));
+            var flight = bullet.GetComponent<RaycastProjectile>();
+            Assert.NotNull(flight);
+            Assert.Equal(Layers.Mask(GameLayers.ScenesName), flight.layerMask);
+            Assert.Equal(["visual", "trail"], flight.disablingComponents.Select(part => part.Name));
+            var trail = DirectChild(bullet.Transform, "trail").SceneObject;
+            Assert.Same(trail.GetComponent<TrailRenderer>(), trail.GetComponent<TrailRendererFixedUpdate>()?.trailRenderer);
+
+            var key = flight.explosion?.Root.Name;
+            Assert.Equal(row.resources_name == "RPG_7" ? "Default_Explosion" : "Default_Sparks", key);
+            var effects = new List<ParticleSystem>();
+            Instantiate(AssetPathManager.Instance.getExplosionPath(key!)).GetComponentsInChildren(effects);
+            Assert.All(effects, effect => Assert.True(effect.PlayOnAwake && !effect.Loop && effect.BurstCount > 0));
+            Assert.NotEmpty(effects);
+        });
         Assert.Empty(Errors);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
 
@@ -7,4 +8,6 @@ namespace Business;
 public sealed class RedBox : Component
 {
     public void init() => Log.Info("RedBox stand-in: init (no red box target yet)");
+
+    public void onHit(Vector3 hitPos) => Log.Info("RedBox stand-in: onHit at " + hitPos + " (no red box target yet)");
 }

@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Gameplay;
+using Velkin.Arcflare;
 
 namespace Framework;
 
@@ -27,5 +28,10 @@ public static class GameComponents
         ComponentRegistry.Register<BulletShell>("BulletShell");
         ComponentRegistry.Register<DieTimer>("DieTimer");
         ComponentRegistry.Register<Weapon>("Weapon");
+        ComponentRegistry.Register<RaycastProjectile>("RaycastProjectile");
+        ComponentRegistry.Register<SmoothPhysics>("SmoothPhysics");
+        ComponentRegistry.Register<TrailRendererFixedUpdate>("TrailRendererFixedUpdate");
+        ComponentRegistry.Register<LocalRotatorByWeaponShooting>("LocalRotatorByWeaponShooting");
+        ComponentRegistry.Register<LocalRotator>("LocalRotator");
     }
 }

@@ -17,14 +17,15 @@ public sealed class FiringPlayTests(BuiltContent built) : StartSceneTest(built)
     private const int FramesOf10Seconds = 600;
 
     private readonly RecordingMediator recorder = new("PlayListener",
-        ShootingPanelNotificationEnum.ON_FIRE_BULLET, RavokNoticationEnum.START_RELOAD_WEAPON_AMM, RavokNoticationEnum.EXIT_RELOAD_WEAPON_AMM);
+        ShootingPanelNotificationEnum.ON_FIRE_BULLET, RavokNoticationEnum.START_RELOAD_WEAPON_AMM, RavokNoticationEnum.EXIT_RELOAD_WEAPON_AMM,
+        RavokNoticationEnum.CHUNK_DETACHED);
 
     /// <summary>A sub-machine gun, a pump shotgun of 8 pellets and a triple-shot rifle: each empties a magazine in 10 s.</summary>
     [Theory]
     [InlineData(4, 1)]
     [InlineData(6, 8)]
     [InlineData(9, 1)]
-    public void Ten_seconds_of_held_fire_take_bullets_from_the_pool_spend_a_cartridge_each_and_reload(int weaponId, int bulletsPerCartridge)
+    public void Ten_seconds_of_held_fire_break_chunks_spend_a_cartridge_each_reload_and_leave_everything_back_in_its_pool(int weaponId, int bulletsPerCartridge)
     {
         Assert.True(Host.RunUntil(() => GameRavok.Instance.CanPlay && GameEngine.Instance.gameAppFacade!.HasMediator(RavokMediator.NAME), 600));
         GameEngine.Instance.gameAppFacade!.RegisterMediator(recorder);
@@ -45,14 +46,21 @@ public sealed class FiringPlayTests(BuiltContent built) : StartSceneTest(built)
         var fired = recorder.Received.Count(n => n.Name == ShootingPanelNotificationEnum.ON_FIRE_BULLET);
         Assert.True(fired > state.CartridgeCapacity, $"{fired} cartridges fired");
         Assert.Equal(fired, loaded - state.getCurAmm());
-        Assert.Equal(fired * bulletsPerCartridge, World.Current.Roots.Count(root => root.Name == bulletName));
         Assert.Contains(recorder.Received, n => n.Name == RavokNoticationEnum.START_RELOAD_WEAPON_AMM);
         Assert.Contains(recorder.Received, n => n.Name == RavokNoticationEnum.EXIT_RELOAD_WEAPON_AMM);
         Assert.Contains(Lines, line => line.Contains("playSound audio/fire_" + state.metaVO.resources_name, StringComparison.Ordinal));
-        // Ejected shells are numbered; those out for 3 s are back in their pool.
-        var shells = GameRavok.Instance.gamePool!.bulletShellPool!;
-        Assert.True(World.Current.Roots.Any(root => int.TryParse(root.Name, out _)) || shells.inactiveBulletShellDict[state.metaVO.mesh].Count > 0,
-            "no shell was ejected");
+        Assert.Contains(recorder.Received, n => n.Name == RavokNoticationEnum.CHUNK_DETACHED);
+
+        // Released: once bullets, effects and shells have ended, each is back in its pool and none is left out.
+        Pointer.SetMouse(centre, leftButton: false);
+        Host.RunFrames(300);
+        var pools = GameRavok.Instance.gamePool!;
+        var parked = pools.bulletPool!.inactiveBulletDict[weaponId].Count;
+        Assert.InRange(parked, bulletsPerCartridge, fired * bulletsPerCartridge);
+        Assert.DoesNotContain(World.Current.Roots, root => root.Name == bulletName);
+        Assert.DoesNotContain(World.Current.Roots, root => root.Name.StartsWith("Default_", StringComparison.Ordinal));
+        Assert.DoesNotContain(World.Current.Roots, root => int.TryParse(root.Name, out _));
+        Assert.True(pools.bulletShellPool!.inactiveBulletShellDict[state.metaVO.mesh].Count > 0, "no shell was ejected");
         Assert.Empty(Errors);
     }
 }
