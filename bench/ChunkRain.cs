@@ -8,14 +8,14 @@ namespace Bench;
 
 /// <summary>
 /// Dynamic boxes of chunk size (0.3 to 1 m, turned at random, each its own mesh) in a block of layers released
-/// above the ground in front of the level's origin; the same seed gives the same boxes.
+/// above the ground just in front of the level's origin, clear of its objects; the same seed gives the same boxes.
 /// </summary>
 public sealed class ChunkRain
 {
     private const int PerRow = 10;
     private const float Spacing = 1.2f;
     private const float LowestLayer = 1.5f;
-    private const float ForwardOffset = 12f;
+    private const float ForwardOffset = 3f;
 
     private readonly List<RigidBody> bodies = new();
     private readonly List<(Vector3 Position, Quaternion Rotation)> releases = new();

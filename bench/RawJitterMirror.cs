@@ -77,14 +77,14 @@ public sealed class RawJitterMirror : IDisposable
 
     public void Step(float deltaTime) => World.Step(deltaTime, multiThread: false);
 
-    /// <summary>Every body back at the pose and velocity it was mirrored with, awake.</summary>
+    /// <summary>Every dynamic body back at the pose and velocity it was mirrored with, awake; the others never moved.</summary>
     public void Reset()
     {
         foreach (var (body, position, orientation, velocity, angularVelocity) in starts)
         {
             body.Position = position;
             body.Orientation = orientation;
-            if (body.MotionType == MotionType.Static) continue;
+            if (body.MotionType != MotionType.Dynamic) continue;
             body.Velocity = velocity;
             body.AngularVelocity = angularVelocity;
             body.SetActivationState(true);

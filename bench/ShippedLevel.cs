@@ -31,8 +31,12 @@ public sealed class ShippedLevel : IDisposable
             ?? throw new InvalidOperationException("the level data holds no level");
         Name = record.levelName;
         Root = new SceneObject(record.levelName);
+        // Placed while inactive, the bodies are made where their objects end up: a kinematic body made at the
+        // template's origin would sweep to its place through everything in the first step.
+        Root.SetActive(false);
         foreach (var entry in record.fracturedList) Place(record.getBuildingPrefab(entry.prefabName), entry.prefabName, entry.transCopy);
         foreach (var entry in record.decoratedList) Place(record.getDecoratedPrefab(entry.prefabName), entry.prefabName, entry.transCopy);
+        Root.SetActive(true);
         Roads = PlaceRoads();
     }
 

@@ -24,11 +24,41 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            PlacementChanged();
+        }
+    }
 
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            PlacementChanged();
+        }
+    }
 
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            PlacementChanged();
+        }
+    }
+
+    /// <summary>
+    /// Moves on whenever the world placement may have changed: a local value of this transform or of an ancestor,
+    /// or the parent. Equal between two reads, the world placement is the same, so it need not be read again.
+    /// </summary>
+    internal int PlacementVersion { get; private set; }
 
     public Vector3 LocalEulerAngles
     {
@@ -39,7 +69,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -132,6 +162,7 @@ public sealed class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
+        PlacementChanged();
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
@@ -159,6 +190,12 @@ public sealed class Transform
             if (name.SequenceEqual(child.Name)) return child;
         }
         return null;
+    }
+
+    private void PlacementChanged()
+    {
+        PlacementVersion++;
+        for (var i = 0; i < children.Count; i++) children[i].PlacementChanged();
     }
 
     private static float Divide(float value, float by) => by == 0 ? 0 : value / by;

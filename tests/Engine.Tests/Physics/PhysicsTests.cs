@@ -110,6 +110,68 @@ public sealed class PhysicsTests : HostFixture
         Assert.True(box.Transform.Position.Y < 5f);
     }
 
+    public static TheoryData<string> PlacementChanges => new() { "own position", "parent position", "parent turned", "parent scaled", "new parent" };
+
+    /// <summary>A body reads its object's placement only when it changed: every way it can change must reach the body.</summary>
+    [Theory]
+    [MemberData(nameof(PlacementChanges))]
+    public void A_collider_follows_every_change_of_its_placement(string change)
+    {
+        var parent = new SceneObject("Stand");
+        var other = new SceneObject("Other stand");
+        other.Transform.Position = new Vector3(0, 0, 4);
+        var post = new SceneObject("Post", parent.Transform);
+        post.Transform.LocalPosition = new Vector3(0, 0, 2);
+        post.AddComponent<BoxCollider>();
+        Host.RunFrame();
+
+        Action move = change switch
+        {
+            "own position" => () => post.Transform.LocalPosition = new Vector3(0, 0, 6),
+            "parent position" => () => parent.Transform.Position = new Vector3(0, 0, 4),
+            "parent turned" => () => parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI),
+            "parent scaled" => () => parent.Transform.LocalScale = new Vector3(3f),
+            _ => () => post.Transform.SetParent(other.Transform, keepWorldPlacement: false),
+        };
+        move();
+        Host.RunFrame();
+
+        var expected = post.Transform.Position;
+        Assert.NotEqual(new Vector3(0, 0, 2), expected);
+        var from = expected - new Vector3(0, 10, 0);
+        Assert.True(PhysicsWorld.Current.RayCast(from, Vector3.UnitY, 20f, ~0, out var hit), $"nothing at {expected}");
+        Assert.Equal(expected.Y - 0.5f, hit.Point.Y, 3);
+    }
+
+    public static TheoryData<string> KinematicStarts => new() { "moved", "given a velocity", "switched from falling" };
+
+    [Theory]
+    [MemberData(nameof(KinematicStarts))]
+    public void A_kinematic_body_stops_in_the_first_step_its_object_rests(string start)
+    {
+        var box = Box("Lift", new Vector3(0, 5, 0), start == "switched from falling" ? BodyType.Dynamic : BodyType.Kinematic);
+        var body = box.GetComponent<RigidBody>()!;
+        Host.RunFrames(10);
+        switch (start)
+        {
+            case "moved":
+                box.Transform.Position += new Vector3(0.5f, 0, 0);
+                Host.RunFrame();
+                break;
+            case "given a velocity":
+                body.Velocity = new Vector3(3, 0, 0);
+                break;
+            default:
+                body.Type = BodyType.Kinematic;
+                break;
+        }
+        var rest = box.Transform.Position;
+        Host.RunFrames(10);
+
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.True(Vector3.Distance(rest, body.Position) < 1e-3f, $"the body drifted from {rest} to {body.Position}");
+    }
+
     [Fact]
     public void A_ray_hits_the_nearest_collider_on_its_layers_past_triggers_and_other_layers()
     {
