@@ -133,10 +133,10 @@ internal sealed class PhysicsBody
         syncedRotation = rotation;
     }
 
-    /// <summary>After a step: a dynamic body that moved puts its object where it is.</summary>
+    /// <summary>After a step, for an awake body: a dynamic one puts its object where it is.</summary>
     public void WritePoseBack()
     {
-        if (motionType != MotionType.Dynamic || !Jitter.IsActive) return;
+        if (motionType != MotionType.Dynamic) return;
         Transform.Position = Jitter.Position.ToNumerics();
         Transform.Rotation = Jitter.Orientation.ToNumerics();
         // Read back: under a parent the round trip rounds, and the next step must not take that for a move.

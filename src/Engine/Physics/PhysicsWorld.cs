@@ -111,7 +111,9 @@ public sealed class PhysicsWorld : IDisposable
         if (jitter == null || IsDisposed) return;
         for (var i = 0; i < bodies.Count; i++) bodies[i].FollowTransform(deltaTime);
         jitter.Step(deltaTime, multiThread: false);
-        for (var i = 0; i < bodies.Count; i++) bodies[i].WritePoseBack();
+        // Only awake bodies have moved; in a level at rest that is none of them.
+        foreach (var body in jitter.RigidBodies.Active)
+            if (body.Tag is PhysicsBody owner) owner.WritePoseBack();
         DispatchContacts();
     }
 
