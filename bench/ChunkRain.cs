@@ -10,25 +10,23 @@ namespace Bench;
 /// Dynamic boxes of chunk size (0.3 to 1 m, turned at random, each its own mesh) in a block of layers released
 /// above the ground just in front of the level's origin, clear of its objects; the same seed gives the same boxes.
 /// </summary>
-public sealed class ChunkRain
+public static class ChunkRain
 {
     private const int PerRow = 10;
     private const float Spacing = 1.2f;
     private const float LowestLayer = 1.5f;
     private const float ForwardOffset = 3f;
 
-    private readonly List<RigidBody> bodies = new();
-    private readonly List<(Vector3 Position, Quaternion Rotation)> releases = new();
-
-    public ChunkRain(int count, int seed = 1)
+    /// <summary>The parent of the boxes.</summary>
+    public static SceneObject Release(int count, int seed = 1)
     {
         var random = new Random(seed);
         var material = new Material { Color = new Color(0.75f, 0.7f, 0.6f) };
-        Root = new SceneObject("Chunks");
+        var root = new SceneObject("Chunks");
         for (var i = 0; i < count; i++)
         {
             var size = new Vector3(Between(random, 0.3f, 1f), Between(random, 0.3f, 1f), Between(random, 0.3f, 1f));
-            var chunk = new SceneObject("Chunk" + i, Root.Transform) { Layer = GameLayers.Scenes };
+            var chunk = new SceneObject("Chunk" + i, root.Transform) { Layer = GameLayers.Scenes };
             var layer = i / (PerRow * PerRow);
             var inLayer = i % (PerRow * PerRow);
             var position = new Vector3(
@@ -42,29 +40,9 @@ public sealed class ChunkRain
             renderer.Mesh = Mesh.Box(size);
             renderer.Material = material;
             chunk.AddComponent<BoxCollider>().Size = size;
-            var body = chunk.AddComponent<RigidBody>();
-            body.Mass = size.X * size.Y * size.Z * 600f;
-            bodies.Add(body);
-            releases.Add((position, rotation));
+            chunk.AddComponent<RigidBody>().Mass = size.X * size.Y * size.Z * 600f;
         }
-    }
-
-    public SceneObject Root { get; }
-
-    public int Count => bodies.Count;
-
-    /// <summary>Every box back at its release pose, at rest and awake.</summary>
-    public void Release()
-    {
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var body = bodies[i];
-            body.Transform.LocalPosition = releases[i].Position;
-            body.Transform.LocalRotation = releases[i].Rotation;
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-            body.WakeUp();
-        }
+        return root;
     }
 
     private static float Between(Random random, float low, float high) => low + (float)random.NextDouble() * (high - low);

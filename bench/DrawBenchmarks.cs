@@ -17,6 +17,7 @@ namespace Bench;
 [MemoryDiagnoser]
 public class DrawBenchmark
 {
+    private ShippedContent content = null!;
     private ShippedLevel level = null!;
     private WorldDrawing ours = null!;
     private RawMeshDrawing raw = null!;
@@ -27,8 +28,9 @@ public class DrawBenchmark
     [GlobalSetup]
     public void OpenWindow()
     {
-        level = new ShippedLevel();
-        if (Chunks > 0) _ = new ChunkRain(Chunks);
+        content = new ShippedContent();
+        level = new ShippedLevel(content);
+        if (Chunks > 0) ChunkRain.Release(Chunks);
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 6f, -10f);
         camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);
@@ -49,6 +51,7 @@ public class DrawBenchmark
         raw.Dispose();
         CloseWindow();
         level.Dispose();
+        content.Dispose();
     }
 
     [Benchmark(Baseline = true, Description = "raylib DrawMesh loop")]

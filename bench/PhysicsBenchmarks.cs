@@ -7,13 +7,15 @@ namespace Bench;
 [MemoryDiagnoser]
 public class LevelAtRestBenchmark
 {
+    private ShippedContent content = null!;
     private ShippedLevel level = null!;
     private RawJitterMirror raw = null!;
 
     [GlobalSetup]
     public void BuildLevel()
     {
-        level = new ShippedLevel();
+        content = new ShippedContent();
+        level = new ShippedLevel(content);
         raw = new RawJitterMirror(level.World);
         Console.WriteLine($"// {level.Name} at rest: {raw.BodyCount} bodies{(level.GroundStandsIn ? ", a ground box standing in for the roads" : "")}");
     }
@@ -23,6 +25,7 @@ public class LevelAtRestBenchmark
     {
         raw.Dispose();
         level.Dispose();
+        content.Dispose();
     }
 
     [Benchmark(Baseline = true, Description = "Jitter2 step, level at rest")]
@@ -34,7 +37,8 @@ public class LevelAtRestBenchmark
 
 /// <summary>
 /// 500 chunks released over the shipped level and stepped <see cref="Steps"/> times (they land and pile up):
-/// our layer against the same bodies in raw Jitter2. Each iteration releases them again.
+/// our layer against the same bodies in raw Jitter2. Every iteration starts from a fresh run, so both
+/// simulate the same fall from the same state.
 /// </summary>
 [MemoryDiagnoser]
 public class FallingChunksBenchmark
@@ -42,32 +46,37 @@ public class FallingChunksBenchmark
     public const int Steps = 100;
     private const int ChunkCount = 500;
 
+    private ShippedContent content = null!;
     private ShippedLevel level = null!;
-    private ChunkRain chunks = null!;
     private RawJitterMirror raw = null!;
 
     [GlobalSetup]
-    public void BuildLevel()
+    public void BuildContent()
     {
-        level = new ShippedLevel();
-        chunks = new ChunkRain(ChunkCount);
-        raw = new RawJitterMirror(level.World);
-        Console.WriteLine($"// {level.Name} with {chunks.Count} chunks falling for {Steps} steps: {raw.BodyCount} bodies"
+        content = new ShippedContent();
+        Release();
+        Console.WriteLine($"// {level.Name} with {ChunkCount} chunks falling for {Steps} steps: {raw.BodyCount} bodies"
             + (level.GroundStandsIn ? ", a ground box standing in for the roads" : ""));
+        Clear();
     }
 
     [GlobalCleanup]
-    public void Dispose()
+    public void Dispose() => content.Dispose();
+
+    [IterationSetup]
+    public void Release()
+    {
+        level = new ShippedLevel(content);
+        ChunkRain.Release(ChunkCount);
+        raw = new RawJitterMirror(level.World);
+    }
+
+    [IterationCleanup]
+    public void Clear()
     {
         raw.Dispose();
         level.Dispose();
     }
-
-    [IterationSetup(Target = nameof(RawSteps))]
-    public void ReleaseRaw() => raw.Reset();
-
-    [IterationSetup(Target = nameof(OurSteps))]
-    public void ReleaseOurs() => chunks.Release();
 
     [Benchmark(Baseline = true, Description = "Jitter2, 500 chunks falling, 100 steps")]
     public void RawSteps()

@@ -16,8 +16,6 @@ namespace Bench;
 /// </summary>
 public sealed class RawJitterMirror : IDisposable
 {
-    private readonly List<(JBody Body, JVector Position, JQuaternion Orientation, JVector Velocity, JVector AngularVelocity)> starts = new();
-
     public RawJitterMirror(World scene)
     {
         var mirrored = new Dictionary<JBody, JBody>();
@@ -41,7 +39,6 @@ public sealed class RawJitterMirror : IDisposable
         {
             // Mass last: shapes added first would not change it, but the inertia copied is the one our layer set.
             raw.SetMassInertia(ours.InverseInertia, ours.Mass > 0f ? 1f / ours.Mass : 0f, setAsInverse: true);
-            starts.Add((raw, raw.Position, raw.Orientation, raw.Velocity, raw.AngularVelocity));
         }
         BodyCount = mirrored.Count;
 
@@ -76,20 +73,6 @@ public sealed class RawJitterMirror : IDisposable
     public int BodyCount { get; }
 
     public void Step(float deltaTime) => World.Step(deltaTime, multiThread: false);
-
-    /// <summary>Every dynamic body back at the pose and velocity it was mirrored with, awake; the others never moved.</summary>
-    public void Reset()
-    {
-        foreach (var (body, position, orientation, velocity, angularVelocity) in starts)
-        {
-            body.Position = position;
-            body.Orientation = orientation;
-            if (body.MotionType != MotionType.Dynamic) continue;
-            body.Velocity = velocity;
-            body.AngularVelocity = angularVelocity;
-            body.SetActivationState(true);
-        }
-    }
 
     public void Dispose() => World.Dispose();
 

@@ -4,28 +4,22 @@ using Engine.Hosting;
 using Engine.Physics;
 using Engine.Scenes;
 using Framework;
-using Game.Content;
 using GameCore;
 using Gameplay;
 
 namespace Bench;
 
 /// <summary>
-/// The first level of the repository's content, built into a temporary packaged folder and placed in a headless
-/// run as the game places a level: each breakable and decorative template under one parent at its stored
-/// placement, and the start scene's "Roads".
+/// The first level of the built content placed in a fresh headless run as the game places a level: each breakable
+/// and decorative template under one parent at its stored placement, and the start scene's "Roads".
 /// </summary>
 public sealed class ShippedLevel : IDisposable
 {
     private const float GroundSize = 200f;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("ravok-bench-level-").FullName;
-
-    public ShippedLevel()
+    public ShippedLevel(ShippedContent content)
     {
-        var packaged = Path.Combine(folder, "packaged");
-        ContentBuilder.Build(Path.Combine(RepositoryRoot(), "content"), packaged);
-        Host = Hub.Start(packaged);
+        Host = Hub.Start(content.PackagedFolder);
         GameComponents.Register();
         var record = GameMetaLoader.Instance.getConfig<GameSceneVO>(GameMetaLoader.LEVEL_DATA_PATH)?.levelVOList.FirstOrDefault()
             ?? throw new InvalidOperationException("the level data holds no level");
@@ -54,11 +48,7 @@ public sealed class ShippedLevel : IDisposable
     /// <summary>Set when "Roads" held no collider and a flat ground box stands in for it (top face at y = 0).</summary>
     public bool GroundStandsIn { get; private set; }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Host.Dispose();
 
     private void Place(SceneTemplate? template, string name, TransformCopy placement)
     {
@@ -82,14 +72,5 @@ public sealed class ShippedLevel : IDisposable
         ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(GroundSize, 1f, GroundSize);
         return roads;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory != null; directory = directory.Parent)
-        {
-            if (File.Exists(Path.Combine(directory.FullName, "Ravok.sln"))) return directory.FullName;
-        }
-        throw new InvalidOperationException($"no folder above {AppContext.BaseDirectory} holds Ravok.sln");
     }
 }
