@@ -246,6 +246,51 @@ public sealed class PhysicsTests : HostFixture
         Assert.True(box.Transform.Position.Y < -1f);
     }
 
+    public static TheoryData<string> TriggerHistories => new() { "made a trigger while inactive", "beside another trigger destroyed", "beside a trigger turned solid" };
+
+    /// <summary>Triggers are filtered only while the world holds one: it must go on knowing it holds one.</summary>
+    [Theory]
+    [MemberData(nameof(TriggerHistories))]
+    public void A_trigger_makes_no_contact_whatever_came_before(string history)
+    {
+        var floor = new SceneObject("Floor");
+        floor.SetActive(false);
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        var floorCollider = floor.AddComponent<BoxCollider>();
+        floorCollider.Size = new Vector3(20, 1, 20);
+        floorCollider.IsTrigger = true;
+        floor.SetActive(true);
+        if (history != "made a trigger while inactive")
+        {
+            var other = Box("Other", new Vector3(30, 0, 0), null);
+            var otherCollider = other.GetComponent<BoxCollider>()!;
+            otherCollider.IsTrigger = true;
+            Host.RunFrame();
+            if (history == "beside another trigger destroyed") SceneObject.Destroy(other);
+            else otherCollider.IsTrigger = false;
+            Host.RunFrame();
+        }
+
+        var box = Box("Crate", new Vector3(0, 1, 0), BodyType.Dynamic);
+        var recorder = box.AddComponent<ContactRecorder>();
+        Host.RunFrames(60);
+        Assert.Empty(recorder.Contacts);
+        Assert.True(box.Transform.Position.Y < -1f);
+    }
+
+    [Fact]
+    public void A_trigger_turned_solid_again_holds_what_falls_on_it()
+    {
+        var floor = Ground();
+        var collider = floor.GetComponent<BoxCollider>()!;
+        collider.IsTrigger = true;
+        Host.RunFrame();
+        collider.IsTrigger = false;
+        var box = Box("Crate", new Vector3(0, 1, 0), BodyType.Dynamic);
+        Host.RunFrames(60);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
     [Fact]
     public void A_collider_turned_trigger_drops_what_rests_on_it()
     {
