@@ -22,7 +22,7 @@ public static class Hub
 
     private sealed class Pump : Component
     {
-        protected override void OnUpdate()
+        protected internal override void OnUpdate()
         {
             FrameUpdateManager.Instance.runByType(FrameUpdateType.UPDATE, Clock.DeltaTime, Clock.UnscaledDeltaTime);
             GameEngine.Instance.Update();

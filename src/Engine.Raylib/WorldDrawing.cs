@@ -28,7 +28,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
     /// <summary>raylib's meshes index their vertices with 16 bits.</summary>
     private const int MaxVertices = ushort.MaxValue + 1;
 
-    private const string VertexShader = """
+    internal const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -49,7 +49,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
 
     // The face normal comes from the slopes of the position across the triangle, so every face is
     // lit evenly whatever normals its vertices share: the low-poly look.
-    private const string FragmentShader = """
+    internal const string FragmentShader = """
         #version 330
         in vec3 worldPosition;
         in vec2 texCoord;
@@ -254,7 +254,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
         }
     }
 
-    private static GpuMesh Upload(AssetMesh mesh)
+    internal static GpuMesh Upload(AssetMesh mesh)
     {
         var positions = mesh.Positions;
         if (positions.Length > MaxVertices)
@@ -317,7 +317,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
 
     private readonly record struct WorldCamera(Camera Camera, int Order);
 
-    private struct GpuMesh
+    internal struct GpuMesh
     {
         public Mesh Mesh;
         public bool TooLarge;

@@ -26,6 +26,8 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
+            if (Shape == null) return;
+            SceneObject.World.Physics.TriggerSwitched(value);
             // Drop the contacts the collider already has; new ones are filtered from now on.
             Body?.Jitter.ClearContactCache();
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics;
@@ -15,8 +16,11 @@ internal sealed class PhysicsBody
 {
     private readonly PhysicsWorld world;
     private readonly List<Collider> colliders = new();
+    private MotionType motionType;
+    private int syncedVersion;
     private Vector3 syncedPosition;
     private Quaternion syncedRotation;
+    private bool kinematicMoving;
 
     public PhysicsBody(PhysicsWorld world, Transform transform, RigidBody? component, BodyType type)
     {
@@ -24,7 +28,8 @@ internal sealed class PhysicsBody
         Transform = transform;
         Component = component;
         Jitter = world.CreateJitterBody(this);
-        Jitter.MotionType = ToMotionType(type);
+        MotionType = ToMotionType(type);
+        syncedVersion = transform.PlacementVersion;
         syncedPosition = transform.Position;
         syncedRotation = transform.Rotation;
         Jitter.Position = syncedPosition.ToJitter();
@@ -43,7 +48,22 @@ internal sealed class PhysicsBody
     /// <summary>Slot in the world's body list, for removal without a search.</summary>
     public int Index { get; set; }
 
-    public bool IsDynamic => Jitter.MotionType == MotionType.Dynamic;
+    /// <summary>
+    /// Kept here too, so that the steps' loops over resting bodies never reach into Jitter2's data. A body made
+    /// kinematic keeps the velocity it had only until a step in which its object rests.
+    /// </summary>
+    public MotionType MotionType
+    {
+        get => motionType;
+        set
+        {
+            motionType = value;
+            Jitter.MotionType = value;
+            kinematicMoving = value == MotionType.Kinematic;
+        }
+    }
+
+    public bool IsDynamic => motionType == MotionType.Dynamic;
 
     public static MotionType ToMotionType(BodyType type) => type switch
     {
@@ -78,18 +98,30 @@ internal sealed class PhysicsBody
     /// <summary>Keeps the mass asked for whatever shapes were added (Jitter2 would derive it from their volume).</summary>
     public void UpdateMass() => Jitter.SetMassInertia(Mass);
 
+    /// <summary>A velocity given to a kinematic body lasts until the next step in which its object rests.</summary>
+    public void KinematicVelocityGiven() => kinematicMoving = motionType == MotionType.Kinematic;
+
     /// <summary>
     /// Before a step: an object moved by the game moves its body. Kinematic bodies get there through a
-    /// velocity, so that what they run into is pushed instead of overlapped.
+    /// velocity, so that what they run into is pushed instead of overlapped, and stop when the object does.
+    /// An object whose placement has not changed is not read at all: most bodies rest in most steps.
     /// </summary>
     public void FollowTransform(float deltaTime)
     {
+        var version = Transform.PlacementVersion;
+        if (version == syncedVersion)
+        {
+            if (kinematicMoving) StopKinematic();
+            return;
+        }
+        syncedVersion = version;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        if (Jitter.MotionType == MotionType.Kinematic)
+        if (motionType == MotionType.Kinematic)
         {
             Jitter.Velocity = ((position - Jitter.Position.ToNumerics()) / deltaTime).ToJitter();
             Jitter.AngularVelocity = (AngularVelocityTo(Jitter.Orientation.ToNumerics(), rotation) / deltaTime).ToJitter();
+            kinematicMoving = true;
             syncedPosition = position;
             syncedRotation = rotation;
             return;
@@ -101,15 +133,16 @@ internal sealed class PhysicsBody
         syncedRotation = rotation;
     }
 
-    /// <summary>After a step: a dynamic body that moved puts its object where it is.</summary>
+    /// <summary>After a step, for an awake body: a dynamic one puts its object where it is.</summary>
     public void WritePoseBack()
     {
-        if (Jitter.MotionType != MotionType.Dynamic || !Jitter.IsActive) return;
+        if (motionType != MotionType.Dynamic) return;
         Transform.Position = Jitter.Position.ToNumerics();
         Transform.Rotation = Jitter.Orientation.ToNumerics();
         // Read back: under a parent the round trip rounds, and the next step must not take that for a move.
         syncedPosition = Transform.Position;
         syncedRotation = Transform.Rotation;
+        syncedVersion = Transform.PlacementVersion;
     }
 
     /// <summary>Removes the body from the simulation; its colliders are left without a body.</summary>
@@ -122,6 +155,14 @@ internal sealed class PhysicsBody
         }
         colliders.Clear();
         world.RemoveBody(this);
+    }
+
+    private void StopKinematic()
+    {
+        kinematicMoving = false;
+        if (motionType != MotionType.Kinematic) return;
+        Jitter.Velocity = JVector.Zero;
+        Jitter.AngularVelocity = JVector.Zero;
     }
 
     /// <summary>The turn from <paramref name="from"/> to <paramref name="to"/> as axis times angle (radians).</summary>

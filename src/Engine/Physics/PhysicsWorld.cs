@@ -24,7 +24,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<IDynamicTreeProxy> overlapCandidates = new();
     private readonly Action<Arbiter> onBeginCollide;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly TriggerFilter triggerFilter;
     private JWorld? jitter;
+    private int triggerShapes;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private int rayMask;
 
@@ -32,6 +34,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         onBeginCollide = RecordBegunContact;
         rayFilter = AcceptsRay;
+        triggerFilter = new TriggerFilter(this);
     }
 
     /// <summary>The physics of the running scene world.</summary>
@@ -101,6 +104,7 @@ public sealed class PhysicsWorld : IDisposable
         IsDisposed = true;
         bodies.Clear();
         collidersByShape.Clear();
+        triggerShapes = 0;
         jitter?.Dispose();
         jitter = null;
     }
@@ -111,7 +115,9 @@ public sealed class PhysicsWorld : IDisposable
         if (jitter == null || IsDisposed) return;
         for (var i = 0; i < bodies.Count; i++) bodies[i].FollowTransform(deltaTime);
         jitter.Step(deltaTime, multiThread: false);
-        for (var i = 0; i < bodies.Count; i++) bodies[i].WritePoseBack();
+        // Only awake bodies have moved; in a level at rest that is none of them.
+        foreach (var body in jitter.RigidBodies.Active)
+            if (body.Tag is PhysicsBody owner) owner.WritePoseBack();
         DispatchContacts();
     }
 
@@ -138,18 +144,30 @@ public sealed class PhysicsWorld : IDisposable
         jitter!.Remove(body.Jitter);
     }
 
-    internal void RegisterShape(RigidBodyShape shape, Collider collider) => collidersByShape[shape.ShapeId] = collider;
+    internal void RegisterShape(RigidBodyShape shape, Collider collider)
+    {
+        collidersByShape[shape.ShapeId] = collider;
+        if (collider.IsTrigger) CountTriggers(1);
+    }
 
-    internal void UnregisterShape(RigidBodyShape shape) => collidersByShape.Remove(shape.ShapeId);
+    internal void UnregisterShape(RigidBodyShape shape)
+    {
+        if (collidersByShape.Remove(shape.ShapeId, out var collider) && collider.IsTrigger) CountTriggers(-1);
+    }
+
+    /// <summary>A registered collider became a trigger or stopped being one.</summary>
+    internal void TriggerSwitched(bool isTrigger) => CountTriggers(isTrigger ? 1 : -1);
 
     internal bool IsTriggerShape(RigidBodyShape shape) =>
         collidersByShape.TryGetValue(shape.ShapeId, out var collider) && collider.IsTrigger;
 
-    private JWorld CreateJitterWorld()
+    private JWorld CreateJitterWorld() => new() { Gravity = gravity.ToJitter() };
+
+    // The filter looks up both shapes of every touching pair in every step: it is there only while a trigger is.
+    private void CountTriggers(int change)
     {
-        var world = new JWorld { Gravity = gravity.ToJitter() };
-        world.NarrowPhaseFilter = new TriggerFilter(this);
-        return world;
+        triggerShapes += change;
+        if (jitter != null) jitter.NarrowPhaseFilter = triggerShapes > 0 ? triggerFilter : null;
     }
 
     private bool AcceptsRay(IDynamicTreeProxy proxy) =>

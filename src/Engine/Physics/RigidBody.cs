@@ -34,7 +34,7 @@ public sealed class RigidBody : Component
             var wasKinematic = type == BodyType.Kinematic;
             type = value;
             if (Body == null) return;
-            Body.Jitter.MotionType = PhysicsBody.ToMotionType(value);
+            Body.MotionType = PhysicsBody.ToMotionType(value);
             if (wasKinematic && value == BodyType.Dynamic) Velocity = AngularVelocity = Vector3.Zero;
             if (value == BodyType.Dynamic) Body.Jitter.SetActivationState(true);
         }
@@ -74,7 +74,9 @@ public sealed class RigidBody : Component
         set
         {
             velocity = value;
-            if (Body != null) Body.Jitter.Velocity = value.ToJitter();
+            if (Body == null) return;
+            Body.Jitter.Velocity = value.ToJitter();
+            Body.KinematicVelocityGiven();
         }
     }
 
@@ -85,7 +87,9 @@ public sealed class RigidBody : Component
         set
         {
             angularVelocity = value;
-            if (Body != null) Body.Jitter.AngularVelocity = value.ToJitter();
+            if (Body == null) return;
+            Body.Jitter.AngularVelocity = value.ToJitter();
+            Body.KinematicVelocityGiven();
         }
     }
 

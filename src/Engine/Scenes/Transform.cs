@@ -34,6 +34,7 @@ public sealed class Transform
         {
             localPosition = value;
             HasChanged = true;
+            PlacementChanged();
         }
     }
 
@@ -44,6 +45,7 @@ public sealed class Transform
         {
             localRotation = Quaternion.Normalize(value);
             HasChanged = true;
+            PlacementChanged();
         }
     }
 
@@ -54,8 +56,15 @@ public sealed class Transform
         {
             localScale = value;
             HasChanged = true;
+            PlacementChanged();
         }
     }
+
+    /// <summary>
+    /// Moves on whenever the world placement may have changed: a local value of this transform or of an ancestor,
+    /// or the parent. Equal between two reads, the world placement is the same, so it need not be read again.
+    /// </summary>
+    internal int PlacementVersion { get; private set; }
 
     public Vector3 LocalEulerAngles
     {
@@ -160,6 +169,7 @@ public sealed class Transform
             localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
         HasChanged = true;
+        PlacementChanged();
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
@@ -187,6 +197,12 @@ public sealed class Transform
             if (name.SequenceEqual(child.Name)) return child;
         }
         return null;
+    }
+
+    private void PlacementChanged()
+    {
+        PlacementVersion++;
+        for (var i = 0; i < children.Count; i++) children[i].PlacementChanged();
     }
 
     private static float Divide(float value, float by) => by == 0 ? 0 : value / by;

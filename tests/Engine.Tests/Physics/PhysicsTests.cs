@@ -110,6 +110,68 @@ public sealed class PhysicsTests : HostFixture
         Assert.True(box.Transform.Position.Y < 5f);
     }
 
+    public static TheoryData<string> PlacementChanges => new() { "own position", "parent position", "parent turned", "parent scaled", "new parent" };
+
+    /// <summary>A body reads its object's placement only when it changed: every way it can change must reach the body.</summary>
+    [Theory]
+    [MemberData(nameof(PlacementChanges))]
+    public void A_collider_follows_every_change_of_its_placement(string change)
+    {
+        var parent = new SceneObject("Stand");
+        var other = new SceneObject("Other stand");
+        other.Transform.Position = new Vector3(0, 0, 4);
+        var post = new SceneObject("Post", parent.Transform);
+        post.Transform.LocalPosition = new Vector3(0, 0, 2);
+        post.AddComponent<BoxCollider>();
+        Host.RunFrame();
+
+        Action move = change switch
+        {
+            "own position" => () => post.Transform.LocalPosition = new Vector3(0, 0, 6),
+            "parent position" => () => parent.Transform.Position = new Vector3(0, 0, 4),
+            "parent turned" => () => parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI),
+            "parent scaled" => () => parent.Transform.LocalScale = new Vector3(3f),
+            _ => () => post.Transform.SetParent(other.Transform, keepWorldPlacement: false),
+        };
+        move();
+        Host.RunFrame();
+
+        var expected = post.Transform.Position;
+        Assert.NotEqual(new Vector3(0, 0, 2), expected);
+        var from = expected - new Vector3(0, 10, 0);
+        Assert.True(PhysicsWorld.Current.RayCast(from, Vector3.UnitY, 20f, ~0, out var hit), $"nothing at {expected}");
+        Assert.Equal(expected.Y - 0.5f, hit.Point.Y, 3);
+    }
+
+    public static TheoryData<string> KinematicStarts => new() { "moved", "given a velocity", "switched from falling" };
+
+    [Theory]
+    [MemberData(nameof(KinematicStarts))]
+    public void A_kinematic_body_stops_in_the_first_step_its_object_rests(string start)
+    {
+        var box = Box("Lift", new Vector3(0, 5, 0), start == "switched from falling" ? BodyType.Dynamic : BodyType.Kinematic);
+        var body = box.GetComponent<RigidBody>()!;
+        Host.RunFrames(10);
+        switch (start)
+        {
+            case "moved":
+                box.Transform.Position += new Vector3(0.5f, 0, 0);
+                Host.RunFrame();
+                break;
+            case "given a velocity":
+                body.Velocity = new Vector3(3, 0, 0);
+                break;
+            default:
+                body.Type = BodyType.Kinematic;
+                break;
+        }
+        var rest = box.Transform.Position;
+        Host.RunFrames(10);
+
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.True(Vector3.Distance(rest, body.Position) < 1e-3f, $"the body drifted from {rest} to {body.Position}");
+    }
+
     [Fact]
     public void A_ray_hits_the_nearest_collider_on_its_layers_past_triggers_and_other_layers()
     {
@@ -205,6 +267,51 @@ public sealed class PhysicsTests : HostFixture
         Host.RunFrames(60);
         Assert.Empty(recorder.Contacts);
         Assert.True(box.Transform.Position.Y < -1f);
+    }
+
+    public static TheoryData<string> TriggerHistories => new() { "made a trigger while inactive", "beside another trigger destroyed", "beside a trigger turned solid" };
+
+    /// <summary>Triggers are filtered only while the world holds one: it must go on knowing it holds one.</summary>
+    [Theory]
+    [MemberData(nameof(TriggerHistories))]
+    public void A_trigger_makes_no_contact_whatever_came_before(string history)
+    {
+        var floor = new SceneObject("Floor");
+        floor.SetActive(false);
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        var floorCollider = floor.AddComponent<BoxCollider>();
+        floorCollider.Size = new Vector3(20, 1, 20);
+        floorCollider.IsTrigger = true;
+        floor.SetActive(true);
+        if (history != "made a trigger while inactive")
+        {
+            var other = Box("Other", new Vector3(30, 0, 0), null);
+            var otherCollider = other.GetComponent<BoxCollider>()!;
+            otherCollider.IsTrigger = true;
+            Host.RunFrame();
+            if (history == "beside another trigger destroyed") SceneObject.Destroy(other);
+            else otherCollider.IsTrigger = false;
+            Host.RunFrame();
+        }
+
+        var box = Box("Crate", new Vector3(0, 1, 0), BodyType.Dynamic);
+        var recorder = box.AddComponent<ContactRecorder>();
+        Host.RunFrames(60);
+        Assert.Empty(recorder.Contacts);
+        Assert.True(box.Transform.Position.Y < -1f);
+    }
+
+    [Fact]
+    public void A_trigger_turned_solid_again_holds_what_falls_on_it()
+    {
+        var floor = Ground();
+        var collider = floor.GetComponent<BoxCollider>()!;
+        collider.IsTrigger = true;
+        Host.RunFrame();
+        collider.IsTrigger = false;
+        var box = Box("Crate", new Vector3(0, 1, 0), BodyType.Dynamic);
+        Host.RunFrames(60);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
     }
 
     [Fact]

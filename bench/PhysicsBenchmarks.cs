@@ -1,0 +1,93 @@
+using BenchmarkDotNet.Attributes;
+using Engine.Time;
+
+namespace Bench;
+
+/// <summary>One physics step of the shipped level with nothing moving: our layer against the same bodies in raw Jitter2.</summary>
+[MemoryDiagnoser]
+public class LevelAtRestBenchmark
+{
+    private ShippedContent content = null!;
+    private ShippedLevel level = null!;
+    private RawJitterMirror raw = null!;
+
+    [GlobalSetup]
+    public void BuildLevel()
+    {
+        content = new ShippedContent();
+        level = new ShippedLevel(content);
+        raw = new RawJitterMirror(level.World);
+        Console.WriteLine($"// {level.Name} at rest: {raw.BodyCount} bodies{(level.GroundStandsIn ? ", a ground box standing in for the roads" : "")}");
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        raw.Dispose();
+        level.Dispose();
+        content.Dispose();
+    }
+
+    [Benchmark(Baseline = true, Description = "Jitter2 step, level at rest")]
+    public void RawStep() => raw.Step(Clock.FixedDeltaTime);
+
+    [Benchmark(Description = "our step, level at rest")]
+    public void OurStep() => level.World.Physics.Step(Clock.FixedDeltaTime);
+}
+
+/// <summary>
+/// 500 chunks released over the shipped level and stepped <see cref="Steps"/> times (they land and pile up):
+/// our layer against the same bodies in raw Jitter2. Every iteration starts from a fresh run, so both
+/// simulate the same fall from the same state.
+/// </summary>
+[MemoryDiagnoser]
+public class FallingChunksBenchmark
+{
+    public const int Steps = 100;
+    private const int ChunkCount = 500;
+
+    private ShippedContent content = null!;
+    private ShippedLevel level = null!;
+    private RawJitterMirror raw = null!;
+
+    [GlobalSetup]
+    public void BuildContent()
+    {
+        content = new ShippedContent();
+        Release();
+        Console.WriteLine($"// {level.Name} with {ChunkCount} chunks falling for {Steps} steps: {raw.BodyCount} bodies"
+            + (level.GroundStandsIn ? ", a ground box standing in for the roads" : ""));
+        Clear();
+    }
+
+    [GlobalCleanup]
+    public void Dispose() => content.Dispose();
+
+    [IterationSetup]
+    public void Release()
+    {
+        level = new ShippedLevel(content);
+        ChunkRain.Release(ChunkCount);
+        raw = new RawJitterMirror(level.World);
+    }
+
+    [IterationCleanup]
+    public void Clear()
+    {
+        raw.Dispose();
+        level.Dispose();
+    }
+
+    [Benchmark(Baseline = true, Description = "Jitter2, 500 chunks falling, 100 steps")]
+    public void RawSteps()
+    {
+        for (var i = 0; i < Steps; i++) raw.Step(Clock.FixedDeltaTime);
+    }
+
+    [Benchmark(Description = "ours, 500 chunks falling, 100 steps")]
+    public void OurSteps()
+    {
+        var physics = level.World.Physics;
+        for (var i = 0; i < Steps; i++) physics.Step(Clock.FixedDeltaTime);
+    }
+}
