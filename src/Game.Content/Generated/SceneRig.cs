@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
+using Engine.Rendering;
 using Engine.Scenes;
 using static Game.Content.Generated.Canvas;
 
@@ -64,7 +65,10 @@ internal static class SceneRig
     private static SceneTemplate GunFire(int k)
     {
         var root = new TemplateNode("GunFire" + k);
-        root.AddComponent("ParticleSystem").Set("Loop", false).Set("Duration", 0.05f + 0.05f * k).Set("PlayOnAwake", false);
+        // A short, bright burst; the bigger flashes belong to the bigger firearms.
+        root.AddComponent("ParticleSystem").Set("Loop", false).Set("Duration", 0.05f + 0.05f * k).Set("PlayOnAwake", false)
+            .Set("BurstCount", 8 + 4 * k).Set("StartLifetime", 0.06f).Set("StartSpeed", 0.8f + 0.4f * k)
+            .Set("StartSize", 0.012f + 0.008f * k).Set("StartColor", new Color(1f, 0.85f, 0.35f));
         return new SceneTemplate(root);
     }
 }
