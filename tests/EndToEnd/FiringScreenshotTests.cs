@@ -3,63 +3,101 @@ using System.Text.Json.Nodes;
 
 namespace EndToEnd;
 
-/// <summary>The player holds the mouse button on a building: the firearm comes up and fires, and chunks break off.</summary>
+/// <summary>The player holds the mouse button on the first street's building, as a player's hand would press it.</summary>
 [Collection(DisplayCollection.Name)]
 public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
 {
     private static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
     private readonly string folder = Directory.CreateTempSubdirectory("ravok-firing-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void Holding_the_button_on_a_building_fires_and_breaks_chunks_off()
+    public void Holding_the_button_with_a_rifle_raises_it_fires_and_breaks_chunks_off()
     {
-        var data = Path.Combine(folder, "data");
-        Directory.CreateDirectory(data);
-        // A rifle the player's level has unlocked, with a full store of rounds, on the first street.
-        File.WriteAllText(Path.Combine(data, "save.json"), new JsonObject
-        {
-            ["key_defaultWeaponId"] = 7,
-            ["key_defaultPlayerLevel"] = 30,
-            ["key_defaultGameLevel"] = 1,
-            ["key_defaultSceneName"] = "Street_c1",
-            ["key_defaultWeaponAmmunitionDict"] = new JsonObject { ["7"] = 400 },
-        }.ToJsonString());
-        var still = Path.Combine(folder, "still.png");
+        var still = Still();
+        var data = SavedWith(weaponId: 7, rounds: 400);
         var shot = Path.Combine(Shots, "firing.png");
-
-        using (var quiet = RavokApp.Start(display.Display, "--frames", "300", "--screenshot", still, "--data-dir", Path.Combine(folder, "quiet")))
-            Assert.Equal(0, quiet.WaitForExit());
-
         using var app = RavokApp.Start(display.Display, "--frames", "420", "--screenshot", shot, "--data-dir", data);
-        Assert.True(GameLog.WaitForLine(data, "RavokMediator stand-in: registered", app, TimeSpan.FromSeconds(30)), "start-up did not reach the level");
-        Press(display.Display);
+        Assert.True(GameLog.WaitForLine(data, StartedLine, app, Wait), "start-up did not reach the level");
+        Press();
         try
         {
             Assert.Equal(0, app.WaitForExit());
         }
         finally
         {
-            Release(display.Display);
+            Release();
         }
 
-        var lines = GameLog.Read(data);
-        Assert.Contains(lines, line => line.Contains("playSound audio/fire_AK_47", StringComparison.Ordinal));
+        Assert.Contains(GameLog.Read(data), line => line.Contains("playSound audio/fire_AK_47", StringComparison.Ordinal));
         Assert.True(Screenshot.Load(shot).ShareDifferentFrom(Screenshot.Load(still)) > 0.02, "the held fire changed nothing on the screen");
     }
 
-    /// <summary>The left button down at the middle of the game's window, as a player's hand would press it.</summary>
-    private static void Press(string displayName) =>
-        XDoTool(displayName, "search --sync --name Ravok mousemove --window %1 270 480 mousedown 1");
+    [Fact]
+    public void A_rocket_brings_the_building_down_in_chunks_onto_the_street()
+    {
+        var still = Still();
+        var data = SavedWith(weaponId: 19, rounds: 20);
+        var shot = Path.Combine(Shots, "collapse.png");
+        using var app = RavokApp.Start(display.Display, "--screenshot", shot, "--data-dir", data);
+        Assert.True(GameLog.WaitForLine(data, StartedLine, app, Wait), "start-up did not reach the level");
+        Press();
+        try
+        {
+            Assert.True(GameLog.WaitForLine(data, "playSound audio/fire_RPG_7", app, Wait), "the rocket was not fired");
+        }
+        finally
+        {
+            Release();
+        }
+        // Long enough for the chunks to come down, short of the two-second ticks that clear them away.
+        Thread.Sleep(TimeSpan.FromSeconds(3.5));
+        app.SendTerminate();
 
-    private static void Release(string displayName) => XDoTool(displayName, "mouseup 1");
+        Assert.Equal(0, app.WaitForExit());
+        Assert.True(Screenshot.Load(shot).ShareDifferentFrom(Screenshot.Load(still)) > 0.1, "the building still stands");
+    }
 
-    private static void XDoTool(string displayName, string arguments)
+    private const string StartedLine = "RavokMediator stand-in: registered";
+
+    /// <summary>The level before anyone fires, for comparison.</summary>
+    private string Still()
+    {
+        var still = Path.Combine(folder, "still.png");
+        using var quiet = RavokApp.Start(display.Display, "--frames", "300", "--screenshot", still, "--data-dir", Path.Combine(folder, "quiet"));
+        Assert.Equal(0, quiet.WaitForExit());
+        return still;
+    }
+
+    /// <summary>A data folder whose saved player has unlocked every firearm and holds rounds for this one, on the first street.</summary>
+    private string SavedWith(int weaponId, int rounds)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        var key = weaponId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(data, "save.json"), new JsonObject
+        {
+            ["key_defaultWeaponId"] = weaponId,
+            ["key_defaultPlayerLevel"] = 50,
+            ["key_defaultGameLevel"] = 1,
+            ["key_defaultSceneName"] = "Street_c1",
+            ["key_defaultWeaponAmmunitionDict"] = new JsonObject { [key] = rounds },
+        }.ToJsonString());
+        return data;
+    }
+
+    /// <summary>The left button down at the middle of the game's window.</summary>
+    private void Press() => XDoTool("search --sync --name Ravok mousemove --window %1 270 480 mousedown 1");
+
+    private void Release() => XDoTool("mouseup 1");
+
+    private void XDoTool(string arguments)
     {
         var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardError = true };
-        start.Environment["DISPLAY"] = displayName;
+        start.Environment["DISPLAY"] = display.Display;
         using var process = Process.Start(start)!;
         Assert.True(process.WaitForExit(10_000), "xdotool did not finish");
     }
