@@ -7,9 +7,9 @@ namespace Game.Content.Generated;
 
 /// <summary>
 /// One firearm of the firearm table: its <c>resources_name</c>, its shell kind (the table's <c>mesh</c>, which also
-/// sizes its bullet), where its "Body" sits in front of the first-person camera, and its model.
+/// sizes its bullet), where its "Body" sits in front of the first-person camera, its model, and how it sounds.
 /// </summary>
-internal sealed record Firearm(string Name, int Shell, Vector3 Hold, Func<GunModel> Build);
+internal sealed record Firearm(string Name, int Shell, Vector3 Hold, Func<GunModel> Build, ShotSounds.Voice Sound);
 
 /// <summary>
 /// The firearms' assets: per firearm its model mesh (and the rotary gun's barrel cluster), the bare model
@@ -28,25 +28,25 @@ internal static class Firearms
     /// <summary>In table order; the shell kinds are the table's.</summary>
     public static readonly Firearm[] Table =
     [
-        new("M1911", 1, PistolHold, FirearmModels.M1911),
-        new("Glock_45", 1, PistolHold, FirearmModels.Glock45),
-        new("shimisiweisen", 1, PistolHold, FirearmModels.Revolver),
-        new("UZI", 1, SubMachineGunHold, FirearmModels.Uzi),
-        new("shamozhiying", 1, PistolHold, FirearmModels.MagnumPistol),
-        new("leimingdunM870", 4, RifleHold, FirearmModels.PumpShotgun),
-        new("AK_47", 2, RifleHold, FirearmModels.AK47),
-        new("M1887", 4, RifleHold, FirearmModels.LeverShotgun),
-        new("HK416", 2, RifleHold, FirearmModels.HK416),
-        new("Kar98K", 3, RifleHold, FirearmModels.Kar98K),
-        new("XM1014", 4, RifleHold, FirearmModels.CombatShotgun),
-        new("MPSAA_12", 4, RifleHold, FirearmModels.AutoShotgun),
-        new("AWP", 3, RifleHold, FirearmModels.Awp),
-        new("HK121", 5, RifleHold, FirearmModels.HK121),
-        new("MG42", 5, RifleHold, FirearmModels.MG42),
-        new("AS50", 3, RifleHold, FirearmModels.AS50),
-        new("M2", 5, HeavyHold, FirearmModels.M2),
-        new("M61", 5, HeavyHold, FirearmModels.M61),
-        new("RPG_7", 6, RifleHold, FirearmModels.RocketLauncher),
+        new("M1911", 1, PistolHold, FirearmModels.M1911, ShotSounds.Pistol),
+        new("Glock_45", 1, PistolHold, FirearmModels.Glock45, ShotSounds.Pistol),
+        new("shimisiweisen", 1, PistolHold, FirearmModels.Revolver, ShotSounds.Pistol),
+        new("UZI", 1, SubMachineGunHold, FirearmModels.Uzi, ShotSounds.Automatic),
+        new("shamozhiying", 1, PistolHold, FirearmModels.MagnumPistol, ShotSounds.Rifle),
+        new("leimingdunM870", 4, RifleHold, FirearmModels.PumpShotgun, ShotSounds.Shotgun),
+        new("AK_47", 2, RifleHold, FirearmModels.AK47, ShotSounds.Automatic),
+        new("M1887", 4, RifleHold, FirearmModels.LeverShotgun, ShotSounds.Shotgun),
+        new("HK416", 2, RifleHold, FirearmModels.HK416, ShotSounds.Rifle),
+        new("Kar98K", 3, RifleHold, FirearmModels.Kar98K, ShotSounds.Sniper),
+        new("XM1014", 4, RifleHold, FirearmModels.CombatShotgun, ShotSounds.Shotgun),
+        new("MPSAA_12", 4, RifleHold, FirearmModels.AutoShotgun, ShotSounds.Shotgun),
+        new("AWP", 3, RifleHold, FirearmModels.Awp, ShotSounds.Sniper),
+        new("HK121", 5, RifleHold, FirearmModels.HK121, ShotSounds.HeavyGun),
+        new("MG42", 5, RifleHold, FirearmModels.MG42, ShotSounds.HeavyGun),
+        new("AS50", 3, RifleHold, FirearmModels.AS50, ShotSounds.Sniper),
+        new("M2", 5, HeavyHold, FirearmModels.M2, ShotSounds.HeavyGun),
+        new("M61", 5, HeavyHold, FirearmModels.M61, ShotSounds.Automatic),
+        new("RPG_7", 6, RifleHold, FirearmModels.RocketLauncher, ShotSounds.Rocket),
     ];
 
     public static IEnumerable<(string Path, Asset Made)> All()

@@ -42,7 +42,7 @@ internal static class GeneratedAssets
         made.AddRange(Firearms.All());
         made.AddRange(Ammunition.All());
         foreach (var (path, template) in Explosions.All()) made.Add((path, template));
-        foreach (var (name, voice) in ShotSounds.Firearms) made.Add(("audio/fire_" + name, ShotSounds.Fire(name, voice)));
+        foreach (var firearm in Firearms.Table) made.Add(("audio/fire_" + firearm.Name, ShotSounds.Fire(firearm.Name, firearm.Sound)));
         return made;
     }
 }

@@ -32,14 +32,6 @@ internal static class SceneRig
         for (var k = 1; k <= 3; k++) yield return ("prefab/Effect/GunFire" + k, GunFire(k));
     }
 
-    /// <summary>The rotation that turns +z towards <paramref name="direction"/>, with no roll.</summary>
-    public static Quaternion LookAlong(Vector3 direction)
-    {
-        var yaw = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
-        var pitch = -MathF.Atan2(direction.Y, MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z)) * 180f / MathF.PI;
-        return Rotations.FromEuler(pitch, yaw, 0f);
-    }
-
     private static SceneTemplate GameScene()
     {
         var root = new TemplateNode("GameScene");
@@ -49,7 +41,7 @@ internal static class SceneRig
         root.AddChild("guneffects");
         // Warm light from high up, in front of and to the left of camera 1's view.
         var sun = root.AddChild("Sun");
-        sun.Rotation = LookAlong(new Vector3(0.5f, -0.75f, 0.45f));
+        sun.Rotation = Rotations.LookRotation(new Vector3(0.5f, -0.75f, 0.45f));
         sun.AddComponent("DirectionalLight").Set("Color", Hex("#FFF1DC")).Set("Intensity", 0.75f);
         return new SceneTemplate(root);
     }
@@ -57,7 +49,7 @@ internal static class SceneRig
     private static SceneTemplate Camera(int k)
     {
         var (eye, lookAt) = Cameras[k - 1];
-        var root = new TemplateNode("FPSCamera_" + k) { Position = eye, Rotation = LookAlong(lookAt - eye) };
+        var root = new TemplateNode("FPSCamera_" + k) { Position = eye, Rotation = Rotations.LookRotation(lookAt - eye) };
         root.AddComponent("Camera").Set("FieldOfView", FieldOfView).Set("Depth", 0f);
         return new SceneTemplate(root);
     }

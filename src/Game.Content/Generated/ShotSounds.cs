@@ -28,15 +28,6 @@ internal static class ShotSounds
     public static readonly Voice HeavyGun = new(0.3f, 0.04f, 0.6f, 70f, 0.9f, 0.1f);
     public static readonly Voice Rocket = new(1.2f, 0.35f, 0.3f, 55f, 0.8f, 0.5f);
 
-    /// <summary>The firearms by the name their sound is stored under, with how each sounds.</summary>
-    public static readonly (string Name, Voice Voice)[] Firearms =
-    [
-        ("M1911", Pistol), ("Glock_45", Pistol), ("shimisiweisen", Pistol), ("UZI", Automatic), ("shamozhiying", Rifle),
-        ("leimingdunM870", Shotgun), ("AK_47", Automatic), ("M1887", Shotgun), ("HK416", Rifle), ("Kar98K", Sniper),
-        ("XM1014", Shotgun), ("MPSAA_12", Shotgun), ("AWP", Sniper), ("HK121", HeavyGun), ("MG42", HeavyGun),
-        ("AS50", Sniper), ("M2", HeavyGun), ("M61", Automatic), ("RPG_7", Rocket),
-    ];
-
     public static AudioClip Fire(string name, Voice voice) => Make(name, voice);
 
     /// <summary>A long, deep blast.</summary>
