@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
+using Gameplay;
 using static Game.Content.Generated.Canvas;
 
 namespace Game.Content.Generated;
@@ -20,28 +21,12 @@ internal static class Explosions
     public static IEnumerable<(string Path, SceneTemplate Made)> All()
     {
         var sparks = new TemplateNode(Sparks) { Layer = GameLayers.Scenes };
-        Burst(sparks, count: 14, lifetime: 0.25f, speed: 3.5f, size: 0.035f, Hex("#FFE45C"), gravity: 9.81f);
+        ParticleBursts.AddBurst(sparks, count: 14, lifetime: 0.25f, speed: 3.5f, size: 0.035f, Hex("#FFE45C"), gravity: 9.81f);
         yield return (PathOf(Sparks), new SceneTemplate(sparks));
 
         var explosion = new TemplateNode(Explosion) { Layer = GameLayers.Scenes };
-        Burst(explosion.AddChild("Fire"), count: 24, lifetime: 0.45f, speed: 3f, size: 0.35f, Hex("#FF8A1E"), gravity: 0f);
-        Burst(explosion.AddChild("Smoke"), count: 16, lifetime: 0.9f, speed: 1.2f, size: 0.6f, Hex("#6E6A66CC"), gravity: -0.6f);
+        ParticleBursts.AddBurst(explosion.AddChild("Fire"), count: 24, lifetime: 0.45f, speed: 3f, size: 0.35f, Hex("#FF8A1E"), gravity: 0f);
+        ParticleBursts.AddBurst(explosion.AddChild("Smoke"), count: 16, lifetime: 0.9f, speed: 1.2f, size: 0.6f, Hex("#6E6A66CC"), gravity: -0.6f);
         yield return (PathOf(Explosion), new SceneTemplate(explosion));
-    }
-
-    private static void Burst(TemplateNode node, int count, float lifetime, float speed, float size, Color color, float gravity)
-    {
-        node.Layer = GameLayers.Scenes;
-        node.AddComponent("ParticleSystem")
-            .Set(nameof(ParticleSystem.Loop), false)
-            .Set(nameof(ParticleSystem.PlayOnAwake), true)
-            .Set(nameof(ParticleSystem.Duration), 0.1f)
-            .Set(nameof(ParticleSystem.MaxParticles), count)
-            .Set(nameof(ParticleSystem.BurstCount), count)
-            .Set(nameof(ParticleSystem.StartLifetime), lifetime)
-            .Set(nameof(ParticleSystem.StartSpeed), speed)
-            .Set(nameof(ParticleSystem.StartSize), size)
-            .Set(nameof(ParticleSystem.StartColor), color)
-            .Set(nameof(ParticleSystem.Gravity), gravity);
     }
 }

@@ -45,23 +45,8 @@ public static class FracturingEffects
     private static SceneTemplate MakeDust()
     {
         var root = new TemplateNode(DustName) { Layer = GameLayers.Scenes };
-        Burst(root.AddChild("Dust"), count: 14, lifetime: 1.2f, speed: 0.9f, size: 0.3f, new Color(0.72f, 0.66f, 0.58f, 0.55f), gravity: -0.4f);
-        Burst(root.AddChild("Debris"), count: 12, lifetime: 0.9f, speed: 3.5f, size: 0.09f, new Color(0.35f, 0.33f, 0.31f), gravity: 9.81f);
+        ParticleBursts.AddBurst(root.AddChild("Dust"), count: 14, lifetime: 1.2f, speed: 0.9f, size: 0.3f, new Color(0.72f, 0.66f, 0.58f, 0.55f), gravity: -0.4f);
+        ParticleBursts.AddBurst(root.AddChild("Debris"), count: 12, lifetime: 0.9f, speed: 3.5f, size: 0.09f, new Color(0.35f, 0.33f, 0.31f), gravity: 9.81f);
         return new SceneTemplate(root) { Name = DustName };
-    }
-
-    private static void Burst(TemplateNode node, int count, float lifetime, float speed, float size, Color color, float gravity)
-    {
-        node.Layer = GameLayers.Scenes;
-        node.AddComponent("ParticleSystem")
-            .Set(nameof(ParticleSystem.Loop), false)
-            .Set(nameof(ParticleSystem.Duration), 0.1f)
-            .Set(nameof(ParticleSystem.MaxParticles), count)
-            .Set(nameof(ParticleSystem.BurstCount), count)
-            .Set(nameof(ParticleSystem.StartLifetime), lifetime)
-            .Set(nameof(ParticleSystem.StartSpeed), speed)
-            .Set(nameof(ParticleSystem.StartSize), size)
-            .Set(nameof(ParticleSystem.StartColor), color)
-            .Set(nameof(ParticleSystem.Gravity), gravity);
     }
 }

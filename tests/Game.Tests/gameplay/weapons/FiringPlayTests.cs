@@ -28,6 +28,8 @@ public sealed class FiringPlayTests(BuiltContent built) : StartSceneTest(built)
     public void Ten_seconds_of_held_fire_break_chunks_spend_a_cartridge_each_reload_and_leave_everything_back_in_its_pool(int weaponId, int bulletsPerCartridge)
     {
         Assert.True(Host.RunUntil(() => GameRavok.Instance.CanPlay && GameEngine.Instance.gameAppFacade!.HasMediator(RavokMediator.NAME), 600));
+        // Breaks are drawn at random, and the holes they leave decide when the aim at the middle loses the building.
+        Engine.Core.Randomness.Seed(20261227);
         GameEngine.Instance.gameAppFacade!.RegisterMediator(recorder);
         var player = GameRavok.Instance.playerInfo!;
         var state = player.getWeaponVO(weaponId)!;
