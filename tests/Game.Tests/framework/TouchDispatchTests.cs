@@ -119,6 +119,35 @@ public sealed class TouchDispatchTests : HostedTest
         Assert.Null(controller.Interaction);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_release_gets_through_over_a_widget_and_while_play_is_off_but_nothing_else_does(bool overWidget, bool playOff)
+    {
+        var touch = new PlayerTouch();
+        touch.init();
+        var centre = new Vector2(270f, 480f);
+        void Frame(bool pressed, Vector2 at)
+        {
+            Engine.Input.Pointer.SetMouse(at, pressed);
+            Host.RunFrame();
+            if (playOff) touch.onReleases(1f / 60f, 1f / 60f);
+            else touch.onUpdate(1f / 60f, 1f / 60f);
+        }
+
+        // Pressed while playing and clear of widgets: the finger is held.
+        var wasOff = playOff;
+        playOff = false;
+        Frame(pressed: true, centre);
+        Engine.UI.UIEvents.IsPointerOverWidget = overWidget;
+        playOff = wasOff;
+        Frame(pressed: true, centre + new Vector2(10f, 0f));
+        Frame(pressed: false, centre + new Vector2(10f, 0f));
+        Frame(pressed: true, centre);
+
+        Assert.Equal([("ON_TOUCH_BEGIN", GameTouch.MouseFingerId), ("ON_TOUCH_END", GameTouch.MouseFingerId)], Heard());
+    }
+
     /// <summary>Notes when it is asked to take a touch, and takes none.</summary>
     private sealed class Probe(string tag, List<string> order) : SingleTouchInteraction
     {

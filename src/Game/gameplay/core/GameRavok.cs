@@ -79,6 +79,7 @@ public sealed class GameRavok
     public void onUpdate(float deltaTime, float unscaledDeltaTime)
     {
         if (CanPlay) playerTouch?.onUpdate(deltaTime, unscaledDeltaTime);
+        else playerTouch?.onReleases(deltaTime, unscaledDeltaTime);
     }
 
     public void onGameStarted()

@@ -4,7 +4,10 @@ using Framework;
 
 namespace Gameplay;
 
-/// <summary>The game's touch input: each frame of play, the frame's touches go to the one "normal" interaction.</summary>
+/// <summary>
+/// The game's touch input: each frame of play, the frame's touches go to the one "normal" interaction. A release
+/// always gets through, also over a widget or while play is off, so the fire state never outlasts the finger.
+/// </summary>
 public sealed class PlayerTouch
 {
     private ControllerManager? controllerManager;
@@ -13,11 +16,7 @@ public sealed class PlayerTouch
 
     public bool isOverUI() => UIEvents.IsPointerOverWidget;
 
-    public void onTouches()
-    {
-        if (isOverUI() || controllerManager == null) return;
-        foreach (var touch in TouchManager.Instance.getTouches().Values) controllerManager.handleInteraction(touch);
-    }
+    public void onTouches() => dispatch(releasesOnly: isOverUI());
 
     /// <summary>Records never outlive their frame.</summary>
     public void onUpdate(float deltaTime, float unscaledDeltaTime)
@@ -25,6 +24,23 @@ public sealed class PlayerTouch
         TouchManager.Instance.update(deltaTime, unscaledDeltaTime);
         onTouches();
         TouchManager.Instance.clear();
+    }
+
+    /// <summary>A frame while play is off: only the releases of the frame are dispatched.</summary>
+    public void onReleases(float deltaTime, float unscaledDeltaTime)
+    {
+        TouchManager.Instance.update(deltaTime, unscaledDeltaTime);
+        dispatch(releasesOnly: true);
+        TouchManager.Instance.clear();
+    }
+
+    private void dispatch(bool releasesOnly)
+    {
+        if (controllerManager == null) return;
+        foreach (var touch in TouchManager.Instance.getTouches().Values)
+        {
+            if (!releasesOnly || touch.Phase == GameTouch.Ended) controllerManager.handleInteraction(touch);
+        }
     }
 
     private void registerTouchEvents()
