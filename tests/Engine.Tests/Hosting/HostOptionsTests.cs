@@ -31,12 +31,16 @@ public sealed class HostOptionsTests
         var options = HostOptions.Parse(["--seed", "-42"], out _)!;
         Assert.Equal(-42, options.Seed);
 
-        float[] Draw()
+        static float[] DrawAfterSeeding(int seed)
         {
-            Engine.Core.Randomness.Seed(options.Seed!.Value);
+            Engine.Core.Randomness.Seed(seed);
             return [Engine.Core.Randomness.Value, Engine.Core.Randomness.Range(0f, 5f), Engine.Core.Randomness.Range(0, 100)];
         }
-        Assert.Equal(Draw(), Draw());
+        var first = DrawAfterSeeding(options.Seed!.Value);
+        var again = DrawAfterSeeding(options.Seed!.Value);
+        var other = DrawAfterSeeding(7);
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, other);
     }
 
     [Theory]
