@@ -21,6 +21,8 @@ internal sealed class PhysicsBody
     private Vector3 syncedPosition;
     private Quaternion syncedRotation;
     private bool kinematicMoving;
+    private bool queued;
+    private bool removed;
 
     public PhysicsBody(PhysicsWorld world, Transform transform, RigidBody? component, BodyType type)
     {
@@ -28,6 +30,8 @@ internal sealed class PhysicsBody
         Transform = transform;
         Component = component;
         Jitter = world.CreateJitterBody(this);
+        NextOnTransform = transform.FirstBody;
+        transform.FirstBody = this;
         MotionType = ToMotionType(type);
         syncedVersion = transform.PlacementVersion;
         syncedPosition = transform.Position;
@@ -39,6 +43,9 @@ internal sealed class PhysicsBody
     public JBody Jitter { get; }
 
     public Transform Transform { get; }
+
+    /// <summary>The next body that follows the same transform.</summary>
+    public PhysicsBody? NextOnTransform { get; private set; }
 
     /// <summary>The rigid-body component, or null for a collider's own static body.</summary>
     public RigidBody? Component { get; }
@@ -60,6 +67,7 @@ internal sealed class PhysicsBody
             motionType = value;
             Jitter.MotionType = value;
             kinematicMoving = value == MotionType.Kinematic;
+            if (kinematicMoving) MarkMoved();
         }
     }
 
@@ -99,14 +107,33 @@ internal sealed class PhysicsBody
     public void UpdateMass() => Jitter.SetMassInertia(Mass);
 
     /// <summary>A velocity given to a kinematic body lasts until the next step in which its object rests.</summary>
-    public void KinematicVelocityGiven() => kinematicMoving = motionType == MotionType.Kinematic;
+    public void KinematicVelocityGiven()
+    {
+        kinematicMoving = motionType == MotionType.Kinematic;
+        if (kinematicMoving) MarkMoved();
+    }
+
+    /// <summary>Asks for a visit in the next step: the object moved, or a kinematic velocity must be stopped once it rests.</summary>
+    public void MarkMoved()
+    {
+        if (queued || removed) return;
+        queued = true;
+        world.FollowNextStep(this);
+    }
+
+    /// <summary>The world's step takes the body off its list of bodies to visit.</summary>
+    public void TakeVisit(float deltaTime)
+    {
+        queued = false;
+        if (!removed) FollowTransform(deltaTime);
+    }
 
     /// <summary>
     /// Before a step: an object moved by the game moves its body. Kinematic bodies get there through a
     /// velocity, so that what they run into is pushed instead of overlapped, and stop when the object does.
     /// An object whose placement has not changed is not read at all: most bodies rest in most steps.
     /// </summary>
-    public void FollowTransform(float deltaTime)
+    private void FollowTransform(float deltaTime)
     {
         var version = Transform.PlacementVersion;
         if (version == syncedVersion)
@@ -122,6 +149,8 @@ internal sealed class PhysicsBody
             Jitter.Velocity = ((position - Jitter.Position.ToNumerics()) / deltaTime).ToJitter();
             Jitter.AngularVelocity = (AngularVelocityTo(Jitter.Orientation.ToNumerics(), rotation) / deltaTime).ToJitter();
             kinematicMoving = true;
+            // Visited again next step, to stop it there if the object rests by then.
+            MarkMoved();
             syncedPosition = position;
             syncedRotation = rotation;
             return;
@@ -148,6 +177,8 @@ internal sealed class PhysicsBody
     /// <summary>Removes the body from the simulation; its colliders are left without a body.</summary>
     public void Destroy()
     {
+        removed = true;
+        Unlink();
         foreach (var collider in colliders)
         {
             if (collider.Shape != null) world.UnregisterShape(collider.Shape);
@@ -155,6 +186,21 @@ internal sealed class PhysicsBody
         }
         colliders.Clear();
         world.RemoveBody(this);
+    }
+
+    private void Unlink()
+    {
+        if (Transform.FirstBody == this)
+        {
+            Transform.FirstBody = NextOnTransform;
+            return;
+        }
+        for (var body = Transform.FirstBody; body != null; body = body.NextOnTransform)
+        {
+            if (body.NextOnTransform != this) continue;
+            body.NextOnTransform = NextOnTransform;
+            return;
+        }
     }
 
     private void StopKinematic()

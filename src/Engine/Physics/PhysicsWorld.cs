@@ -18,6 +18,9 @@ namespace Engine.Physics;
 public sealed class PhysicsWorld : IDisposable
 {
     private readonly List<PhysicsBody> bodies = new();
+    // The bodies to visit in the next step, and those of the step under way: most bodies rest in most steps.
+    private List<PhysicsBody> toVisit = new();
+    private List<PhysicsBody> visiting = new();
     private readonly Dictionary<ulong, Collider> collidersByShape = new();
     private readonly List<BegunContact> begunContacts = new();
     private readonly List<PendingContact> pendingContacts = new();
@@ -103,6 +106,8 @@ public sealed class PhysicsWorld : IDisposable
         if (IsDisposed) return;
         IsDisposed = true;
         bodies.Clear();
+        toVisit.Clear();
+        visiting.Clear();
         collidersByShape.Clear();
         triggerShapes = 0;
         jitter?.Dispose();
@@ -113,13 +118,17 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float deltaTime)
     {
         if (jitter == null || IsDisposed) return;
-        for (var i = 0; i < bodies.Count; i++) bodies[i].FollowTransform(deltaTime);
+        (visiting, toVisit) = (toVisit, visiting);
+        for (var i = 0; i < visiting.Count; i++) visiting[i].TakeVisit(deltaTime);
+        visiting.Clear();
         jitter.Step(deltaTime, multiThread: false);
         // Only awake bodies have moved; in a level at rest that is none of them.
         foreach (var body in jitter.RigidBodies.Active)
             if (body.Tag is PhysicsBody owner) owner.WritePoseBack();
         DispatchContacts();
     }
+
+    internal void FollowNextStep(PhysicsBody body) => toVisit.Add(body);
 
     internal JBody CreateJitterBody(PhysicsBody owner)
     {

@@ -66,6 +66,9 @@ public sealed class Transform
     /// </summary>
     internal int PlacementVersion { get; private set; }
 
+    /// <summary>The first of the physics bodies that follow this transform; they are told when it moves.</summary>
+    internal Physics.PhysicsBody? FirstBody { get; set; }
+
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(localRotation);
@@ -202,6 +205,7 @@ public sealed class Transform
     private void PlacementChanged()
     {
         PlacementVersion++;
+        for (var body = FirstBody; body != null; body = body.NextOnTransform) body.MarkMoved();
         for (var i = 0; i < children.Count; i++) children[i].PlacementChanged();
     }
 
