@@ -15,12 +15,16 @@ namespace Game.Tests.gameplay.weapons;
 public sealed class FiringPlayTests(BuiltContent built) : StartSceneTest(built)
 {
     private const int FramesOf10Seconds = 600;
+    private const int LeftInFirstMagazine = 3;
 
     private readonly RecordingMediator recorder = new("PlayListener",
         ShootingPanelNotificationEnum.ON_FIRE_BULLET, RavokNoticationEnum.START_RELOAD_WEAPON_AMM, RavokNoticationEnum.EXIT_RELOAD_WEAPON_AMM,
         RavokNoticationEnum.CHUNK_DETACHED);
 
-    /// <summary>A sub-machine gun, a pump shotgun of 8 pellets and a triple-shot rifle: each empties a magazine in 10 s.</summary>
+    /// <summary>
+    /// A sub-machine gun, a pump shotgun of 8 pellets and a triple-shot rifle, each with a few rounds left in its
+    /// first magazine: held for 10 s, each empties it, reloads and fires on.
+    /// </summary>
     [Theory]
     [InlineData(4, 1)]
     [InlineData(6, 8)]
@@ -28,12 +32,12 @@ public sealed class FiringPlayTests(BuiltContent built) : StartSceneTest(built)
     public void Ten_seconds_of_held_fire_break_chunks_spend_a_cartridge_each_reload_and_leave_everything_back_in_its_pool(int weaponId, int bulletsPerCartridge)
     {
         Assert.True(Host.RunUntil(() => GameRavok.Instance.CanPlay && GameEngine.Instance.gameAppFacade!.HasMediator(RavokMediator.NAME), 600));
-        // Breaks are drawn at random, and the holes they leave decide when the aim at the middle loses the building.
-        Engine.Core.Randomness.Seed(20261227);
         GameEngine.Instance.gameAppFacade!.RegisterMediator(recorder);
         var player = GameRavok.Instance.playerInfo!;
         var state = player.getWeaponVO(weaponId)!;
         state.resetFullAmm();
+        // Few enough that the magazine runs out before the shots at the middle have tunnelled through the building.
+        while (state.CurAmmPerCartridge > LeftInFirstMagazine) state.decreaseAmm(null);
         var loaded = state.getCurAmm();
         GameRavok.Instance.gameScene!.setUpWeapon(weaponId);
         var bulletName = state.metaVO!.resources_name + "_Bullet(Clone)";
@@ -46,7 +50,7 @@ public sealed class FiringPlayTests(BuiltContent built) : StartSceneTest(built)
         }
 
         var fired = recorder.Received.Count(n => n.Name == ShootingPanelNotificationEnum.ON_FIRE_BULLET);
-        Assert.True(fired > state.CartridgeCapacity, $"{fired} cartridges fired");
+        Assert.True(fired > LeftInFirstMagazine, $"{fired} cartridges fired");
         Assert.Equal(fired, loaded - state.getCurAmm());
         Assert.Contains(recorder.Received, n => n.Name == RavokNoticationEnum.START_RELOAD_WEAPON_AMM);
         Assert.Contains(recorder.Received, n => n.Name == RavokNoticationEnum.EXIT_RELOAD_WEAPON_AMM);
