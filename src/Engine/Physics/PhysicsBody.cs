@@ -52,9 +52,6 @@ internal sealed class PhysicsBody
 
     public float Mass { get; set; } = 1f;
 
-    /// <summary>Slot in the world's body list, for removal without a search.</summary>
-    public int Index { get; set; }
-
     /// <summary>
     /// Kept here too, so that the steps' loops over resting bodies never reach into Jitter2's data. A body made
     /// kinematic keeps the velocity it had only until a step in which its object rests.

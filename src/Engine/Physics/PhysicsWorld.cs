@@ -17,7 +17,6 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
-    private readonly List<PhysicsBody> bodies = new();
     // The bodies to visit in the next step, and those of the step under way: most bodies rest in most steps.
     private List<PhysicsBody> toVisit = new();
     private List<PhysicsBody> visiting = new();
@@ -105,7 +104,6 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
-        bodies.Clear();
         toVisit.Clear();
         visiting.Clear();
         collidersByShape.Clear();
@@ -137,18 +135,12 @@ public sealed class PhysicsWorld : IDisposable
         var body = jitter.CreateRigidBody();
         body.Tag = owner;
         body.BeginCollide += onBeginCollide;
-        owner.Index = bodies.Count;
-        bodies.Add(owner);
         return body;
     }
 
     internal void RemoveBody(PhysicsBody body)
     {
         if (IsDisposed) return;
-        var last = bodies[^1];
-        bodies[body.Index] = last;
-        last.Index = body.Index;
-        bodies.RemoveAt(bodies.Count - 1);
         body.Jitter.BeginCollide -= onBeginCollide;
         jitter!.Remove(body.Jitter);
     }
