@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Engine.Core;
+using Engine.Lifetime;
 using Engine.Device;
 using Engine.Files;
 using Engine.Hosting;

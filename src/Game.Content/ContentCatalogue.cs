@@ -5,7 +5,7 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
-using Game.Content.Generated;
+using Game.Content.Procedural;
 
 namespace Game.Content;
 
@@ -52,7 +52,7 @@ internal sealed class ContentCatalogue
 
     private void ReadAll()
     {
-        foreach (var (path, made) in GeneratedAssets.All)
+        foreach (var (path, made) in ProceduralAssets.All)
             Add(new ContentAsset(path, KindOf(made), "the generator of " + path, null) { Object = made });
         foreach (var (file, path) in Files(TemplatesFolder))
         {

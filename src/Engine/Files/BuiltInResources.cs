@@ -1,5 +1,5 @@
 using Engine.Assets;
-using Engine.Core;
+using Engine.Lifetime;
 using Engine.Logging;
 
 namespace Engine.Files;

@@ -1,4 +1,4 @@
-using Engine.Core;
+using Engine.Lifetime;
 using Engine.Files;
 using Engine.Logging;
 using Engine.Scenes;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Core;
+using Engine.Lifetime;
 using Engine.Time;
 
 namespace Engine.Input;

@@ -1,5 +1,5 @@
 using System.Buffers;
-using Engine.Core;
+using Engine.Lifetime;
 
 namespace Engine.Mvc;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine.Core;
+using Engine.Lifetime;
 using Engine.Files;
 using Engine.Logging;
 

@@ -1,4 +1,4 @@
-using Engine.Core;
+using Engine.Lifetime;
 using Engine.Device;
 using Engine.Files;
 using Engine.Hosting;

@@ -33,8 +33,8 @@ public sealed class HostOptionsTests
 
         static float[] DrawAfterSeeding(int seed)
         {
-            Engine.Core.Randomness.Seed(seed);
-            return [Engine.Core.Randomness.Value, Engine.Core.Randomness.Range(0f, 5f), Engine.Core.Randomness.Range(0, 100)];
+            Engine.Lifetime.Randomness.Seed(seed);
+            return [Engine.Lifetime.Randomness.Value, Engine.Lifetime.Randomness.Range(0f, 5f), Engine.Lifetime.Randomness.Range(0, 100)];
         }
         var first = DrawAfterSeeding(options.Seed!.Value);
         var again = DrawAfterSeeding(options.Seed!.Value);

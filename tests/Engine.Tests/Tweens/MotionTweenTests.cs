@@ -26,7 +26,7 @@ public sealed class MotionTweenTests : HostFixture
     [MemberData(nameof(Vibrations))]
     public void PunchAndShakeMoveAwayAndComeBackToTheStart(string kind)
     {
-        Engine.Core.Randomness.Seed(7);
+        Engine.Lifetime.Randomness.Seed(7);
         mover.LocalPosition = new Vector3(1f, 2f, 3f);
         mover.LocalScale = new Vector3(2f, 2f, 2f);
         mover.LocalEulerAngles = new Vector3(0f, 30f, 0f);
@@ -86,7 +86,7 @@ public sealed class MotionTweenTests : HostFixture
         var runs = new List<Vector3>[2];
         for (var run = 0; run < 2; run++)
         {
-            Engine.Core.Randomness.Seed(42);
+            Engine.Lifetime.Randomness.Seed(42);
             mover.LocalPosition = Vector3.Zero;
             mover.ShakePosition(0.5f, new Vector3(1f, 1f, 0f));
             runs[run] = new List<Vector3>();

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Engine.Core;
+using Engine.Lifetime;
 using Framework;
 using Gameplay;
 

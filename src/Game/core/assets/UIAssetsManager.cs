@@ -1,5 +1,5 @@
 using Engine.Assets;
-using Engine.Core;
+using Engine.Lifetime;
 using Framework;
 
 namespace GameCore;

@@ -1,4 +1,4 @@
-using Engine.Core;
+using Engine.Lifetime;
 using System.Collections;
 using System.Numerics;
 using Engine.Audio;

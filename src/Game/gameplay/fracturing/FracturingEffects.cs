@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Engine.Core;
+using Engine.Lifetime;
 using Engine.Rendering;
 using Engine.Scenes;
 using Framework;

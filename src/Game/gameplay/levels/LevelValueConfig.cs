@@ -1,4 +1,4 @@
-using Engine.Core;
+using Engine.Lifetime;
 using Engine.Logging;
 using GameCore;
 

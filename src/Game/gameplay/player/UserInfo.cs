@@ -1,6 +1,6 @@
 using System.Globalization;
 using Business;
-using Engine.Core;
+using Engine.Lifetime;
 
 namespace Gameplay;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Engine.Core;
+using Engine.Lifetime;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Engine.Core;
+using Engine.Lifetime;
 using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;

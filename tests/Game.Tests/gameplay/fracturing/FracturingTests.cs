@@ -72,7 +72,7 @@ public sealed class FracturingTests : HostedTest
     [Fact]
     public void With_strength_0_8_no_chunk_two_connections_from_the_hit_breaks_away()
     {
-        Engine.Core.Randomness.Seed(20261227);
+        Engine.Lifetime.Randomness.Seed(20261227);
         var bridgeBreaks = 0;
         const int trials = 300;
         for (var trial = 0; trial < trials; trial++)
@@ -227,7 +227,7 @@ public sealed class FracturingTests : HostedTest
     [Fact]
     public void The_two_second_tick_removes_loose_chunks_at_random_and_leaves_attached_ones()
     {
-        Engine.Core.Randomness.Seed(7);
+        Engine.Lifetime.Randomness.Seed(7);
         var target = BreakableFixture.Instantiate(BreakableFixture.Bridge());
         Host.RunFrames(PastThrottle);
         target.Chunk("Bridge").DetachFromObject(true);

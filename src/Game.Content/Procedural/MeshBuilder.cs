@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// Builds a flat-shaded mesh face by face: every face has its own vertices, normal and colour. A face given with

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
-using static Game.Content.Generated.Canvas;
+using static Game.Content.Procedural.Canvas;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// The ground every level stands on ("Roads" of the start scene): a main road along x, a side road joining it from

@@ -3,7 +3,7 @@ using Engine.Assets;
 using Engine.Scenes;
 using Framework;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// One firearm of the firearm table: its <c>resources_name</c>, its shell kind (the table's <c>mesh</c>, which also

@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>The axes a part may be cut across.</summary>
 [Flags]

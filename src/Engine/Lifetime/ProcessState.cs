@@ -1,4 +1,4 @@
-namespace Engine.Core;
+namespace Engine.Lifetime;
 
 /// <summary>
 /// Process-wide state that a fresh run must start without: singletons, keyed facades,

@@ -5,9 +5,9 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
 using Velkin.Arcflare;
-using static Game.Content.Generated.Canvas;
+using static Game.Content.Procedural.Canvas;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// What the firearms throw out: per firearm a bullet "prefab/bullet/{name}_Bullet" (a bright tracer sized by its

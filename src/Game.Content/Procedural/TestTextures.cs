@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>Small textures the shared bundle holds: a plain white one (masks and tints) and a gold coin icon.</summary>
 internal static class TestTextures

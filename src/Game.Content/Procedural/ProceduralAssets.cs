@@ -1,12 +1,12 @@
 using Engine.Assets;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// The assets made in code, by asset path; bundles.json places them like every other asset. They are made once
 /// per process: a generator reads no input, so every build would make the same ones.
 /// </summary>
-internal static class GeneratedAssets
+internal static class ProceduralAssets
 {
     private static readonly Lazy<IReadOnlyList<(string Path, Asset Made)>> all = new(Make);
 

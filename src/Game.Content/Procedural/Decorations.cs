@@ -3,9 +3,9 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
-using static Game.Content.Generated.Canvas;
+using static Game.Content.Procedural.Canvas;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// The street furniture: plain meshes standing on y = 0, each with one static box collider around it. They face

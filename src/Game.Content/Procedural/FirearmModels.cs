@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
-using static Game.Content.Generated.Canvas;
+using static Game.Content.Procedural.Canvas;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// A firearm's model in metres, barrel along +z: its mesh, where the bore ends, where spent cases leave, and for a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// A picture painted shape over shape, for the generated textures. A shape is a signed distance in pixels

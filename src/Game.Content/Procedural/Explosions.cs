@@ -2,9 +2,9 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
 using Gameplay;
-using static Game.Content.Generated.Canvas;
+using static Game.Content.Procedural.Canvas;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// The effects a bullet leaves where it ends, "prefab/gameweapon/explosion/{name}": small bright sparks for the

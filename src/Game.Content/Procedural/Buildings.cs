@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
-using static Game.Content.Generated.Canvas;
+using static Game.Content.Procedural.Canvas;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// The apartment block: a concrete foundation, five storeys of rendered walls between pale floor bands, glass

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scenes;
-using static Game.Content.Generated.Canvas;
+using static Game.Content.Procedural.Canvas;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// The game scene's fixed objects: the scene root with its groups and the sun, the six first-person cameras

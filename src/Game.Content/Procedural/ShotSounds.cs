@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// Fire sounds made from filtered noise and a falling low tone, shaped per kind of firearm, plus the big

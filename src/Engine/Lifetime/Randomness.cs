@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Core;
+namespace Engine.Lifetime;
 
 /// <summary>
 /// The game's random numbers, from one source per run: seeded (the executable's --seed, or a test) it gives

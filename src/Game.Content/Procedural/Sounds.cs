@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>The generated sounds: 16-bit mono at 44.1 kHz.</summary>
 internal static class Sounds

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
-using static Game.Content.Generated.Canvas;
+using static Game.Content.Procedural.Canvas;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// The ambulance, about 5.5 m long and facing +z: a white van body over a dark chassis, four wheels (the only

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
-using static Game.Content.Generated.Canvas;
+using static Game.Content.Procedural.Canvas;
 
-namespace Game.Content.Generated;
+namespace Game.Content.Procedural;
 
 /// <summary>
 /// The stone can, about 1.1 m high: a rounded stone body between darker rings on a plinth (the only pieces on
