@@ -20,6 +20,21 @@ public class BasePanelVO
     public bool isDepthCustomized;
     public bool isShownInAnim = true;
 
+    public BasePanelVO()
+    {
+    }
+
+    /// <summary>The descriptor of panel <paramref name="panel"/>: its classes named after it, its template the one asset to load.</summary>
+    protected BasePanelVO(string panel, string templatePath)
+    {
+        panelName = panel;
+        classPath = templatePath;
+        mediatorName = panel + "Mediator";
+        prefabNames = [classPath];
+        panelProxyName = panel + "Proxy";
+        initIds();
+    }
+
     /// <summary>The three ids of this opening, sharing one number that no other opening has.</summary>
     public void initIds()
     {

@@ -1,14 +1,13 @@
 using Engine.Lifetime;
 using Engine.Logging;
 using GameCore;
-using Screens;
 
 namespace Framework;
 
 /// <summary>
-/// Stand-in: the panel manager is not built yet; requests are logged, and a panel asked for is reported ready at
-/// the next update, as the real one does after its enter animation, so that start-up goes on to the game scene.
-/// The shooting screen's stand-in is made and kept open, so that presses fire.
+/// Stand-in: the panel manager is not built yet. A panel asked for is made from the class registry when it has a
+/// panel class (with its mediator) and kept open, and reported ready at the next update, as the real one does
+/// after its enter animation, so that start-up goes on to the game scene.
 /// </summary>
 public sealed class PanelManager
 {
@@ -21,7 +20,12 @@ public sealed class PanelManager
     public void showPanel(BasePanelVO panelVO, BasePanelArguments arguments)
     {
         Log.Info("PanelManager stand-in: showPanel " + panelVO.panelName + " (nothing is shown yet)");
-        if (panelVO.panelName == ShootingPanelArguments.PANEL_NAME) openShootingPanel(panelVO);
+        if (UIUtil.createPanelDynamically(panelVO.panelName, null, null) is { } panel)
+        {
+            openPanels.Add((panelVO.panelId, panel));
+            if (UIUtil.creatMediatorDynamically(panelVO.mediatorName, panel, panelVO.mediatorId) is { } mediator)
+                GameEngine.Instance.gameAppFacade?.RegisterMediator(mediator);
+        }
         if (arguments.refreshFinishedCallback is { } ready) ShortcutUtil.delayCallTwirlo(ready, 0f);
     }
 
@@ -36,14 +40,5 @@ public sealed class PanelManager
             if (panelId.Contains(panelName, StringComparison.Ordinal)) return panel;
         }
         return null;
-    }
-
-    private void openShootingPanel(BasePanelVO panelVO)
-    {
-        panelVO.mediatorName = ShootingPanelMediator.NAME;
-        panelVO.initIds();
-        var panel = new ShootingPanel();
-        GameEngine.Instance.gameAppFacade?.RegisterMediator(new ShootingPanelMediator(panelVO.mediatorId, panel));
-        openPanels.Add((panelVO.panelId, panel));
     }
 }

@@ -1,24 +1,23 @@
 using Engine.Logging;
+using Engine.Mvc;
 using Engine.Scenes;
 
 namespace Framework;
 
-/// <summary>Panel classes created by name from a closed registry, and container helpers.</summary>
+/// <summary>Panel classes created by name from the closed registry, and container helpers.</summary>
 public static class UIUtil
 {
-    // Until the screens exist, the two that start-up waits for are bare descriptors the panel manager reports ready.
-    private static readonly Dictionary<string, Func<BasePanelVO>> panelVOFactories = new(StringComparer.Ordinal)
-    {
-        [ShootingPanelArguments.PANEL_NAME + "VO"] = () => new BasePanelVO { panelName = ShootingPanelArguments.PANEL_NAME },
-        [MainPanelArguments.PANEL_NAME + "VO"] = () => new BasePanelVO { panelName = MainPanelArguments.PANEL_NAME },
-    };
+    public static BasePanelVO? createPanelVODynamically(string panelName) =>
+        PanelClassRegistry.CreateValueObject(panelName) ?? Missing<BasePanelVO>(panelName);
 
-    public static BasePanelVO? createPanelVODynamically(string panelName)
-    {
-        if (panelVOFactories.TryGetValue(panelName, out var create)) return create();
-        Log.Info("UIUtil: no panel class " + panelName);
-        return null;
-    }
+    public static object? createPanelDynamically(string panelName, SceneObject? resource, SceneObject? goParent) =>
+        PanelClassRegistry.CreatePanel(panelName, resource, goParent) ?? Missing<object>(panelName);
+
+    public static Proxy? createProxyDynamically(string panelProxyName, string panelProxyId) =>
+        PanelClassRegistry.CreateProxy(panelProxyName, panelProxyId) ?? Missing<Proxy>(panelProxyName);
+
+    public static Mediator? creatMediatorDynamically(string mediatorName, object panel, string mediatorId) =>
+        PanelClassRegistry.CreateMediator(mediatorName, panel, mediatorId) ?? Missing<Mediator>(mediatorName);
 
     /// <summary>
     /// Destroys every child of the container, at once or at the end of the frame; either way they leave it now,
@@ -35,5 +34,11 @@ public static class UIUtil
             if (immediate) SceneObject.DestroyImmediate(child.SceneObject);
             else SceneObject.Destroy(child.SceneObject);
         }
+    }
+
+    private static T? Missing<T>(string className) where T : class
+    {
+        Log.Info("UIUtil: no panel class " + className);
+        return null;
     }
 }

@@ -25,6 +25,7 @@ public sealed class GameInitializer
     public void start()
     {
         gameStarted = true;
+        GamePanels.Register();
         initCommands();
         initGlobalMediators();
         initUIButton();

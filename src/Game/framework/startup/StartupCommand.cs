@@ -3,6 +3,7 @@ using Engine.Mvc;
 using Engine.UI;
 using GameCore;
 using Gameplay;
+using Screens;
 
 namespace Framework;
 
@@ -31,10 +32,4 @@ public sealed class StartupCommand : ICommand
 
     private static void registerGameMediators() =>
         GameEngine.Instance.gameAppFacade!.RegisterMediator(new RavokMediator(RavokMediator.NAME, null));
-}
-
-/// <summary>Builds the next level.</summary>
-public sealed class StartNewLevelCommand : ICommand
-{
-    public void Execute(INotification notification) => GameRavok.Instance.gameScene?.onEnterNextLevel();
 }

@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.UI;
 using Framework;
+using Screens;
 
 namespace Gameplay;
 

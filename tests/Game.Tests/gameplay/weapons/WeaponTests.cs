@@ -83,7 +83,8 @@ public sealed class WeaponTests : GameSceneTest
         var facade = GameEngine.Instance.gameAppFacade!;
         facade.RegisterMediator(recorder);
         facade.RegisterMediator(new RavokMediator(RavokMediator.NAME));
-        PanelManager.Instance.showPanel(new BasePanelVO { panelName = ShootingPanelArguments.PANEL_NAME }, new ShootingPanelArguments());
+        GamePanels.Register();
+        PanelManager.Instance.showPanel(new ShootingPanelVO(), new ShootingPanelArguments());
         panel = (ShootingPanel)PanelManager.Instance.getPanel(ShootingPanelArguments.PANEL_NAME)!;
         // A chunk 10 m along camera 1's view (it turns 10 degrees about y), its centre on the aim ray.
         var aimed = new Vector3(1f, 2f, -10f) + Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(0f, 10f, 0f)) * 10f;

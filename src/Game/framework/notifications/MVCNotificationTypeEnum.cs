@@ -1,0 +1,6 @@
+namespace Framework;
+
+public static class MVCNotificationTypeEnum
+{
+    public const string global = "MVCNotificationTypeEnum.global";
+}

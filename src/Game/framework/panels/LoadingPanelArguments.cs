@@ -1,0 +1,6 @@
+namespace Framework;
+
+public sealed class LoadingPanelArguments : BasePanelArguments
+{
+    public LoadingPanelArguments() => panelName = "LoadingPanel";
+}
