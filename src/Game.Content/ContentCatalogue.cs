@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
@@ -39,6 +40,7 @@ internal sealed class ContentCatalogue
     /// <summary>Reads and checks everything; the first problem throws, naming the file to mend.</summary>
     public static ContentCatalogue Read(string contentFolder)
     {
+        EngineComponents.Register();
         GameComponents.Register();
         var catalogue = new ContentCatalogue(contentFolder, BundleLayout.Read(contentFolder));
         catalogue.ReadAll();

@@ -25,6 +25,7 @@ public sealed class EngineLoop
     public EngineLoop(string dataFolder)
     {
         ProcessState.Reset();
+        EngineComponents.Register();
         Clock.Reset();
         World = new World();
         World.MakeCurrent(World);

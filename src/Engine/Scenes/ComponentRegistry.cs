@@ -1,8 +1,3 @@
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Skeletons;
-using Engine.UI;
-
 namespace Engine.Scenes;
 
 /// <summary>
@@ -13,24 +8,8 @@ public static class ComponentRegistry
 {
     private static readonly Dictionary<string, Registration> registrations = new(StringComparer.Ordinal);
 
-    static ComponentRegistry()
-    {
-        Register<Camera>("Camera");
-        Register<MeshRenderer>("MeshRenderer");
-        Register<DirectionalLight>("DirectionalLight");
-        Register<UIRoot>("UIRoot");
-        Register<UITexture>("UITexture");
-        Register<UILabel>("UILabel");
-        Register<SkeletonAnimation>("SkeletonAnimation");
-        Register<ParticleSystem>("ParticleSystem");
-        Register<Animator>("Animator");
-        Register<TrailRenderer>("TrailRenderer");
-        Register<LineRenderer>("LineRenderer");
-        Register<RigidBody>("RigidBody");
-        Register<BoxCollider>("BoxCollider");
-        Register<SphereCollider>("SphereCollider");
-        Register<ConvexHullCollider>("ConvexHullCollider");
-    }
+    /// <summary>Lets templates name <typeparamref name="T"/> by its own class name.</summary>
+    public static void Register<T>() where T : Component, new() => Register<T>(typeof(T).Name);
 
     /// <summary>Lets templates name <typeparamref name="T"/> as <paramref name="name"/>; registering the same pair again is allowed.</summary>
     public static void Register<T>(string name) where T : Component, new()

@@ -11,27 +11,27 @@ public static class GameComponents
     public static void Register()
     {
         GameLayers.Define();
-        ComponentRegistry.Register<GameApp>("GameApp");
-        ComponentRegistry.Register<FracturedObject>("FracturedObject");
-        ComponentRegistry.Register<FracturedChunk>("FracturedChunk");
-        ComponentRegistry.Register<MovingItem>("MovingItem");
-        ComponentRegistry.Register<LevelPath>("LevelPath");
-        ComponentRegistry.Register<LevelPathPoint>("LevelPathPoint");
-        ComponentRegistry.Register<LevelRoute>("LevelRoute");
-        ComponentRegistry.Register<GameMain>("GameMain");
-        ComponentRegistry.Register<SingleScene>("SingleScene");
-        ComponentRegistry.Register<GoldPool>("GoldPool");
-        ComponentRegistry.Register<BulletPool>("BulletPool");
-        ComponentRegistry.Register<BulletShellPool>("BulletShellPool");
-        ComponentRegistry.Register<ExplosionPool>("ExplosionPool");
-        ComponentRegistry.Register<ReturnAfterDelay>("ReturnAfterDelay");
-        ComponentRegistry.Register<BulletShell>("BulletShell");
-        ComponentRegistry.Register<DieTimer>("DieTimer");
-        ComponentRegistry.Register<Weapon>("Weapon");
-        ComponentRegistry.Register<RaycastProjectile>("RaycastProjectile");
-        ComponentRegistry.Register<SmoothPhysics>("SmoothPhysics");
-        ComponentRegistry.Register<TrailRendererFixedUpdate>("TrailRendererFixedUpdate");
-        ComponentRegistry.Register<LocalRotatorByWeaponShooting>("LocalRotatorByWeaponShooting");
-        ComponentRegistry.Register<LocalRotator>("LocalRotator");
+        ComponentRegistry.Register<GameApp>();
+        ComponentRegistry.Register<FracturedObject>();
+        ComponentRegistry.Register<FracturedChunk>();
+        ComponentRegistry.Register<MovingItem>();
+        ComponentRegistry.Register<LevelPath>();
+        ComponentRegistry.Register<LevelPathPoint>();
+        ComponentRegistry.Register<LevelRoute>();
+        ComponentRegistry.Register<GameMain>();
+        ComponentRegistry.Register<SingleScene>();
+        ComponentRegistry.Register<GoldPool>();
+        ComponentRegistry.Register<BulletPool>();
+        ComponentRegistry.Register<BulletShellPool>();
+        ComponentRegistry.Register<ExplosionPool>();
+        ComponentRegistry.Register<ReturnAfterDelay>();
+        ComponentRegistry.Register<BulletShell>();
+        ComponentRegistry.Register<DieTimer>();
+        ComponentRegistry.Register<Weapon>();
+        ComponentRegistry.Register<RaycastProjectile>();
+        ComponentRegistry.Register<SmoothPhysics>();
+        ComponentRegistry.Register<TrailRendererFixedUpdate>();
+        ComponentRegistry.Register<LocalRotatorByWeaponShooting>();
+        ComponentRegistry.Register<LocalRotator>();
     }
 }

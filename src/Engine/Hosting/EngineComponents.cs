@@ -1,0 +1,31 @@
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Skeletons;
+using Engine.UI;
+
+namespace Engine.Hosting;
+
+/// <summary>The engine's own components that object templates may name.</summary>
+public static class EngineComponents
+{
+    /// <summary>Safe to call again: registering the same type changes nothing.</summary>
+    public static void Register()
+    {
+        ComponentRegistry.Register<Camera>();
+        ComponentRegistry.Register<MeshRenderer>();
+        ComponentRegistry.Register<DirectionalLight>();
+        ComponentRegistry.Register<UIRoot>();
+        ComponentRegistry.Register<UITexture>();
+        ComponentRegistry.Register<UILabel>();
+        ComponentRegistry.Register<SkeletonAnimation>();
+        ComponentRegistry.Register<ParticleSystem>();
+        ComponentRegistry.Register<Animator>();
+        ComponentRegistry.Register<TrailRenderer>();
+        ComponentRegistry.Register<LineRenderer>();
+        ComponentRegistry.Register<RigidBody>();
+        ComponentRegistry.Register<BoxCollider>();
+        ComponentRegistry.Register<SphereCollider>();
+        ComponentRegistry.Register<ConvexHullCollider>();
+    }
+}
