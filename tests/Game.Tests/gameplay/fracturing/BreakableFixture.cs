@@ -80,6 +80,9 @@ public static class BreakableFixture
         return recorder;
     }
 
+    /// <summary>Stands for the shipped break dust: an empty object under its name.</summary>
+    public static FracturedObject.PrefabInfo[] Dust() => [new() { GameObject = new SceneTemplate(new TemplateNode(FracturingEffects.DustName)) }];
+
     public static AudioClip Clip() => new(1, 8000, new short[800]);
 
     private static TemplateNode Build(string[] names, Vector3[] positions, bool[] supports, (int A, int B)[] connections)

@@ -121,6 +121,7 @@ public sealed class FracturingTests : HostedTest
         var detaches = BreakableFixture.ListenForDetaches();
         var target = BreakableFixture.Instantiate(BreakableFixture.Bridge());
         target.EventImpactSound = BreakableFixture.Clip();
+        target.EventImpactPrefabsArray = BreakableFixture.Dust();
         Host.RunFrame();
         var chunk = target.Chunk(hit);
 
@@ -202,7 +203,7 @@ public sealed class FracturingTests : HostedTest
     public void Explode_frees_every_destructible_chunk_once_and_does_nothing_when_no_chunk_is_left()
     {
         var target = BreakableFixture.Instantiate(BreakableFixture.Bridge());
-        target.EventExplosionPrefabsArray = [new FracturedObject.PrefabInfo { GameObject = FracturingEffects.Dust }];
+        target.EventExplosionPrefabsArray = BreakableFixture.Dust();
         target.EventExplosionPrefabsInstanceCount = 3;
         target.EventExplosionSound = BreakableFixture.Clip();
         Host.RunFrame();

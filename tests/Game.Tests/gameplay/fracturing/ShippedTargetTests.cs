@@ -51,6 +51,21 @@ public sealed class ShippedTargetTests : StartSceneTest
     }
 
     [Fact]
+    public void A_target_without_effects_of_its_own_breaks_in_the_packaged_dust()
+    {
+        var target = Place("Ambulance");
+        var dust = Assert.IsType<SceneTemplate>(UIAssetsManager.Instance.getAsset(FracturingEffects.DustPath));
+        Assert.Same(dust, Assert.Single(target.EventImpactPrefabsArray!).GameObject);
+
+        var hit = target.ListFracturedChunks.First(chunk => !chunk.IsSupportChunk);
+        hit.Impact(hit.Transform.Position, 10f, 0.5f, true);
+
+        var burst = SceneObject.Find(FracturingEffects.DustName);
+        Assert.NotNull(burst);
+        Assert.NotNull(burst.GetComponentInChildren<Engine.Rendering.ParticleSystem>());
+    }
+
+    [Fact]
     public void Knocking_out_the_ground_floor_brings_down_what_no_longer_reaches_a_support_chunk_within_two_checks()
     {
         var target = Place("SM_Bld_Apartment");

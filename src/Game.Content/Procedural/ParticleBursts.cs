@@ -2,10 +2,10 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
 
-namespace Gameplay;
+namespace Game.Content.Procedural;
 
-/// <summary>One-shot particle bursts as template nodes: the break dust made at run time and the shipped effects.</summary>
-public static class ParticleBursts
+/// <summary>One-shot particle bursts as template nodes, for the shipped effects.</summary>
+internal static class ParticleBursts
 {
     /// <summary>Makes <paramref name="node"/> a burst of <paramref name="count"/> particles on the layer "Scenes", played when it starts.</summary>
     public static void AddBurst(TemplateNode node, int count, float lifetime, float speed, float size, Color color, float gravity)
