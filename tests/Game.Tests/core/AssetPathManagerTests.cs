@@ -60,7 +60,7 @@ public sealed class AssetPathManagerTests : StartSceneTest
     [InlineData("g_Atlas_MainPanel_MainPanelAtlas", null)]
     [InlineData("g_audio_click", null)]
     public void An_entry_is_found_by_its_field_name(string field, string? path) =>
-        Assert.Equal(path, new GlobalAssetName().getAssetPathByFieldName(field));
+        Assert.Equal(path, new GlobalAssetName().GetAssetPathByFieldName(field));
 
     [Fact]
     public void The_preload_list_holds_its_parts_in_order()

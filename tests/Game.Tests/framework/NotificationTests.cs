@@ -18,7 +18,7 @@ public sealed class NotificationRoutingTests : HostedTest
 
         public override void HandleNotification(INotification notification)
         {
-            if (!NotificationRouting.isForPanel(notification.Type, MediatorName)) return;
+            if (!NotificationRouting.IsForPanel(notification.Type, MediatorName)) return;
             Heard++;
         }
     }

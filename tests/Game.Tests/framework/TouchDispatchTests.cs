@@ -131,7 +131,7 @@ public sealed class TouchDispatchTests : HostedTest
         {
             Engine.Input.Pointer.SetMouse(at, pressed);
             Host.RunFrame();
-            if (playOff) touch.onReleases(1f / 60f, 1f / 60f);
+            if (playOff) touch.OnReleases(1f / 60f, 1f / 60f);
             else touch.onUpdate(1f / 60f, 1f / 60f);
         }
 

@@ -116,7 +116,7 @@ public sealed class MagazineTests : PlayerTest
         Assert.Equal(-1, vo.getCurAmm());
         Assert.True(vo.hasAmm());
         Assert.True(vo.hasInfinityAmm());
-        Assert.False(vo.canAddAmm(100));
+        Assert.False(vo.CanAddAmm(100));
         Assert.Empty(vo.cartridgeVOList);
         vo.decreaseAmm(() => Assert.Fail("unlimited ran out"));
         Assert.Empty(Sent);

@@ -46,8 +46,8 @@ public sealed class AssetsLoader(UIAssetsManager manager)
 
         if (assetPathsToLoad.Count == 0)
         {
-            if (flag.GC) manager.garbageCollect(finish);
-            else finish();
+            if (flag.GC) manager.garbageCollect(Finish);
+            else Finish();
             return;
         }
         if (loadingProcessType.Length > 0)
@@ -55,8 +55,8 @@ public sealed class AssetsLoader(UIAssetsManager manager)
             ShortcutUtil.lockScreen(LockScreenEnum.AssetsManager_LoadAssetsLockScreen);
             startLoadTimer();
         }
-        if (flag.GC) manager.garbageCollect(startBatch);
-        else startBatch();
+        if (flag.GC) manager.garbageCollect(StartBatch);
+        else StartBatch();
     }
 
     /// <summary>Shows the loading view after <see cref="DELAY_TIME"/> seconds of game time, unless stopped first.</summary>
@@ -79,10 +79,10 @@ public sealed class AssetsLoader(UIAssetsManager manager)
         ShortcutUtil.showLoading(LoadingEnum.AssetsManager_LoadAssetsNowLoading);
     }
 
-    private void startBatch() =>
-        GameEngine.Instance.assetManager?.LoadAssetsAsync(assetPathsToLoad, onAssetLoaded, onProgress, onComplete, onError);
+    private void StartBatch() =>
+        GameEngine.Instance.assetManager?.LoadAssetsAsync(assetPathsToLoad, OnAssetLoaded, onProgress, onComplete, onError);
 
-    private void onAssetLoaded(string path)
+    private void OnAssetLoaded(string path)
     {
         if (loadedAssetsDict != null) loadedAssetsDict[path] = manager.getAsset(path);
     }
@@ -91,20 +91,20 @@ public sealed class AssetsLoader(UIAssetsManager manager)
 
     private void onComplete()
     {
-        giveBackProcess();
-        finish();
+        GiveBackProcess();
+        Finish();
     }
 
     private void onError(string path)
     {
-        giveBackProcess();
+        GiveBackProcess();
         failCallback?.Invoke();
         loadedAssetsDict = null;
     }
 
     // The lock and the loading view are given back once per request, unless the caller holds them; the view is
     // hidden only when this request showed it, so that another holder's view stays.
-    private void giveBackProcess()
+    private void GiveBackProcess()
     {
         if (loadingProcessType.Length == 0 || holdProcess || processGivenBack) return;
         processGivenBack = true;
@@ -113,7 +113,7 @@ public sealed class AssetsLoader(UIAssetsManager manager)
         ShortcutUtil.unlockScreen(LockScreenEnum.AssetsManager_LoadAssetsLockScreen);
     }
 
-    private void finish()
+    private void Finish()
     {
         finishCallback?.Invoke();
         loadedAssetsDict = null;

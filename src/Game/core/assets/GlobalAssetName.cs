@@ -244,7 +244,7 @@ public sealed class GlobalAssetName
     private static readonly Dictionary<string, string> pathsByFieldName = ReadFields();
 
     /// <summary>The path of the entry named <paramref name="fieldName"/>; null when the catalogue has none of that name.</summary>
-    public string? getAssetPathByFieldName(string fieldName) => pathsByFieldName.GetValueOrDefault(fieldName);
+    public string? GetAssetPathByFieldName(string fieldName) => pathsByFieldName.GetValueOrDefault(fieldName);
 
     private static Dictionary<string, string> ReadFields()
     {

@@ -12,13 +12,13 @@ public sealed class DebugManager
 
     public void init()
     {
-        touchTimer = new DelayTimer(1f, onTouchTimer, null);
+        touchTimer = new DelayTimer(1f, OnTouchTimer, null);
         touchTimer.start();
     }
 
     public void increaseTouchCount() => touchCount++;
 
-    private void onTouchTimer()
+    private void OnTouchTimer()
     {
         if (touchCount > TouchesToOpen)
         {

@@ -27,15 +27,15 @@ public static class TransformUtil
             Log.Error("setLayerName: no layer named " + layerName);
             return;
         }
-        setLayer(sceneObject.Transform, layer);
+        SetLayer(sceneObject.Transform, layer);
     }
 
     /// <summary>The main camera's world point at the screen point (z: distance in front); zero without a main camera.</summary>
     public static Vector3 screenPosToWorldPos(Vector3 screenPos) => Camera.Main?.ScreenToWorldPoint(screenPos) ?? Vector3.Zero;
 
-    private static void setLayer(Transform transform, int layer)
+    private static void SetLayer(Transform transform, int layer)
     {
         transform.SceneObject.Layer = layer;
-        for (var i = 0; i < transform.ChildCount; i++) setLayer(transform.GetChild(i), layer);
+        for (var i = 0; i < transform.ChildCount; i++) SetLayer(transform.GetChild(i), layer);
     }
 }

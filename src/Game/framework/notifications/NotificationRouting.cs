@@ -7,6 +7,6 @@ namespace Framework;
 public static class NotificationRouting
 {
     /// <summary>The filter every panel mediator applies first: act only on global notifications and on its own id.</summary>
-    public static bool isForPanel(string? type, string mediatorId) =>
+    public static bool IsForPanel(string? type, string mediatorId) =>
         type == MVCNotificationTypeEnum.global || (type != null && type == mediatorId);
 }

@@ -35,7 +35,7 @@ public sealed class GameInitializer
         roads = SceneObject.Find("Roads");
         roads?.SetActive(false);
         ShortcutUtil.showLoading(StartLoadingType);
-        preload(onPreloaded);
+        preload(OnPreloaded);
     }
 
     private static void initCommands() =>
@@ -60,7 +60,7 @@ public sealed class GameInitializer
             () => Log.Error("faile to load assets "),
             (current, total) => Log.Info(" current : " + current + " total : " + total));
 
-    private void onPreloaded()
+    private void OnPreloaded()
     {
         roads?.SetActive(true);
         ShortcutUtil.sendNotification(Business.ZQBusinessNotificationEnum.ON_GAME_LOAD_OVER, null, null);

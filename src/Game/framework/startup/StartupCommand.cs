@@ -18,9 +18,9 @@ public sealed class StartupCommand : ICommand
     }
 
     private static void showMainPanel() =>
-        ShortcutUtil.showPanel(new MainPanelArguments { refreshFinishedCallback = onMainPanelReady });
+        ShortcutUtil.showPanel(new MainPanelArguments { refreshFinishedCallback = OnMainPanelReady });
 
-    private static void onMainPanelReady()
+    private static void OnMainPanelReady()
     {
         GameRavok.Instance.initGameScene();
         registerGameCommands();

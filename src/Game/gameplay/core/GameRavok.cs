@@ -79,7 +79,7 @@ public sealed class GameRavok
     public void onUpdate(float deltaTime, float unscaledDeltaTime)
     {
         if (CanPlay) playerTouch?.onUpdate(deltaTime, unscaledDeltaTime);
-        else playerTouch?.onReleases(deltaTime, unscaledDeltaTime);
+        else playerTouch?.OnReleases(deltaTime, unscaledDeltaTime);
     }
 
     public void onGameStarted()

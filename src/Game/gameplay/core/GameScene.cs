@@ -153,9 +153,9 @@ public sealed class GameScene
         }
         else
         {
-            weaponList.Add(instantiateWeapon(weaponId, vo));
+            weaponList.Add(InstantiateWeapon(weaponId, vo));
         }
-        logCachedWeapons();
+        LogCachedWeapons();
         return goCurrentWeapon;
     }
 
@@ -249,7 +249,7 @@ public sealed class GameScene
 
     public void onUpdate(float deltaTime, float unscaledDeltaTime) => followCamera();
 
-    private Weapon? instantiateWeapon(int weaponId, WeaponVO vo)
+    private Weapon? InstantiateWeapon(int weaponId, WeaponVO vo)
     {
         goCurrentWeapon = RavokUtil.createWeaponInstanceByWeaponId(weaponId, goWeaponContainer);
         if (goCurrentWeapon == null) return null;
@@ -285,7 +285,7 @@ public sealed class GameScene
         return weapon;
     }
 
-    private void logCachedWeapons()
+    private void LogCachedWeapons()
     {
         var text = new StringBuilder("**** 缓存武器列表 ***** ");
         foreach (var weapon in weaponList) text.Append(weapon?.weaponMetaVO?.WeaponName).Append(" | ");

@@ -85,8 +85,8 @@ public sealed class PlayerInfo
         WeaponAmmunitionDict = storage.getWeaponAmmunitionDict();
         WeaponVODict = storage.getWeaponVODict();
         usedWeaponList = storage.getUsedWeaponList();
-        mendSavedFirearm();
-        mendSavedScene();
+        MendSavedFirearm();
+        MendSavedScene();
     }
 
     public WeaponVO? getWeaponVO(int weaponId) => WeaponVODict.GetValueOrDefault(weaponId);
@@ -140,7 +140,7 @@ public sealed class PlayerInfo
     public bool addAmmByGold(SingleWeaponValueVO row)
     {
         var vo = getWeaponVO(row.id);
-        if (vo == null || !vo.canAddAmm(row.unlock_number))
+        if (vo == null || !vo.CanAddAmm(row.unlock_number))
         {
             Log.Error($"Ammunition of firearm {row.id} not bought: {row.unlock_number} bullets fill no magazine of it; no gold taken");
             return false;
@@ -178,7 +178,7 @@ public sealed class PlayerInfo
     }
 
     /// <summary>Spends one bullet of the equipped firearm; the last one runs the out-of-ammunition handling.</summary>
-    public void decreaseAmmunition() => getCurWeaponVO()?.decreaseAmm(onOutOfAmmunition);
+    public void decreaseAmmunition() => getCurWeaponVO()?.decreaseAmm(OnOutOfAmmunition);
 
     /// <summary>Adds experience; true when it reached the need, the excess carried over. At most one level per call.</summary>
     public bool addExp(float deltaExp)
@@ -202,7 +202,7 @@ public sealed class PlayerInfo
         totalExp = GameMetaLoader.Instance.playerExpValueConfig.getTotalExpByPlayerLevel(playerLevel);
         ShortcutUtil.sendGlobalNotification(MainPanelNotificationEnum.REFRESH_MAIN_PANEL, null);
         Log.Info(" playerLevel : " + playerLevel + " totalExp : " + totalExp);
-        ShortcutUtil.dc("100001", eventData("playerLevel", playerLevel));
+        ShortcutUtil.dc("100001", EventData("playerLevel", playerLevel));
         ZQBusiness.Instance.reportPlayerLevel(playerLevel);
     }
 
@@ -210,7 +210,7 @@ public sealed class PlayerInfo
     {
         gameLevel += 1;
         onGameLevelChanged();
-        ShortcutUtil.dc("100002", eventData("gameLevel", gameLevel));
+        ShortcutUtil.dc("100002", EventData("gameLevel", gameLevel));
     }
 
     /// <summary>The scene of the game level: the table's row, or past the last row a random scene other than the current one.</summary>
@@ -234,7 +234,7 @@ public sealed class PlayerInfo
 
     public void displayExpInfo() => Log.Info(" ######################################### exp : " + exp + " totalExp " + totalExp);
 
-    private void onOutOfAmmunition()
+    private void OnOutOfAmmunition()
     {
         ShortcutUtil.ShowNormalTip("弹药耗尽");
         if (isCurWeaponTrial()) resetDefaultWeapon();
@@ -242,7 +242,7 @@ public sealed class PlayerInfo
     }
 
     /// <summary>A saved firearm that no longer has a state (its row left the table) falls back to firearm 1.</summary>
-    private void mendSavedFirearm()
+    private void MendSavedFirearm()
     {
         if (WeaponVODict.ContainsKey(curWeaponId)) return;
         Log.Info($"Saved state: firearm {curWeaponId} has no state in this table; firearm {GameConst.DEFAULT_WEAPON_ID} is equipped");
@@ -250,7 +250,7 @@ public sealed class PlayerInfo
     }
 
     /// <summary>A saved scene that the level data no longer holds falls back to the scene of the saved game level.</summary>
-    private void mendSavedScene()
+    private void MendSavedScene()
     {
         if (GameMetaLoader.Instance.getGameLevelVOBySceneName(curSceneName) != null) return;
         var savedScene = curSceneName;
@@ -258,6 +258,6 @@ public sealed class PlayerInfo
         Log.Info($"Saved state: scene \"{savedScene}\" is not in the level data; game level {gameLevel} plays \"{curSceneName}\"");
     }
 
-    private static string eventData(string key, int value) =>
+    private static string EventData(string key, int value) =>
         ShortcutUtil.stringDictionaryToJSONStr(new Dictionary<string, string?> { [key] = value.ToString(CultureInfo.InvariantCulture) });
 }

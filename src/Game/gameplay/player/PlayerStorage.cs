@@ -51,32 +51,32 @@ public sealed class PlayerStorage
         defaultWeaponVODict = new Dictionary<int, WeaponVO>();
         foreach (var row in weaponRows)
         {
-            defaultWeaponAmmunitionDict[row.id] = defaultAmmunitionOf(row, storedPlayerLevel);
-            defaultWeaponVODict[row.id] = newWeaponVO(row.id, storedPlayerLevel);
+            defaultWeaponAmmunitionDict[row.id] = DefaultAmmunitionOf(row, storedPlayerLevel);
+            defaultWeaponVODict[row.id] = NewWeaponVO(row.id, storedPlayerLevel);
         }
         defaultUsedWeaponList = new List<int> { GameConst.DEFAULT_WEAPON_ID };
     }
 
-    public int getCurWeaponId() => store.GetInt(KEY_DEFAULT_WEAPON_ID, defaults().defaultWeaponId);
+    public int getCurWeaponId() => store.GetInt(KEY_DEFAULT_WEAPON_ID, Defaults().defaultWeaponId);
 
-    public string getCurSceneName() => store.GetString(KEY_DEFAULT_SCENE_NAME, defaults().defaultSceneName);
+    public string getCurSceneName() => store.GetString(KEY_DEFAULT_SCENE_NAME, Defaults().defaultSceneName);
 
-    public int getPlayerLevel() => store.GetInt(KEY_DEFAULT_PLAYER_LEVEL, defaults().defaultPlayerLevel);
+    public int getPlayerLevel() => store.GetInt(KEY_DEFAULT_PLAYER_LEVEL, Defaults().defaultPlayerLevel);
 
-    public int getGameLevel() => store.GetInt(KEY_DEFAULT_GAME_LEVEL, defaults().defaultGameLevel);
+    public int getGameLevel() => store.GetInt(KEY_DEFAULT_GAME_LEVEL, Defaults().defaultGameLevel);
 
-    public int getGold() => store.GetInt(KEY_DEFAULT_GOLD, defaults().defaultGold);
+    public int getGold() => store.GetInt(KEY_DEFAULT_GOLD, Defaults().defaultGold);
 
-    public float getExp() => store.GetFloat(KEY_DEFAULT_EXP, defaults().defaultExp);
+    public float getExp() => store.GetFloat(KEY_DEFAULT_EXP, Defaults().defaultExp);
 
     /// <summary>The saved map; firearms of a newer table that it lacks get their default.</summary>
     public Dictionary<int, int> getWeaponAmmunitionDict()
     {
-        var dict = store.GetRecord(KEY_DEFAULT_WEAPON_AMMUNITION_DICT, defaults().defaultWeaponAmmunitionDict);
+        var dict = store.GetRecord(KEY_DEFAULT_WEAPON_AMMUNITION_DICT, Defaults().defaultWeaponAmmunitionDict);
         var playerLevel = getPlayerLevel();
         foreach (var row in weaponRows)
         {
-            if (!dict.ContainsKey(row.id)) dict[row.id] = defaultAmmunitionOf(row, playerLevel);
+            if (!dict.ContainsKey(row.id)) dict[row.id] = DefaultAmmunitionOf(row, playerLevel);
         }
         return dict;
     }
@@ -87,20 +87,20 @@ public sealed class PlayerStorage
     /// </summary>
     public Dictionary<int, WeaponVO> getWeaponVODict()
     {
-        var dict = store.GetRecord(KEY_DEFAULT_WEAPON_VO_DICT, defaults().defaultWeaponVODict);
+        var dict = store.GetRecord(KEY_DEFAULT_WEAPON_VO_DICT, Defaults().defaultWeaponVODict);
         var playerLevel = getPlayerLevel();
         List<int>? renewed = null;
         foreach (var row in weaponRows)
         {
-            if (dict.TryGetValue(row.id, out var vo) && isUsable(vo, row.id)) continue;
-            dict[row.id] = newWeaponVO(row.id, playerLevel);
+            if (dict.TryGetValue(row.id, out var vo) && IsUsable(vo, row.id)) continue;
+            dict[row.id] = NewWeaponVO(row.id, playerLevel);
             (renewed ??= new List<int>()).Add(row.id);
         }
         if (renewed != null) Log.Info("Saved state: fresh firearm states for ids " + string.Join(", ", renewed) + " (missing or damaged in the save)");
         return dict;
     }
 
-    public List<int> getUsedWeaponList() => store.GetRecord(KEY_USED_WEAPON_LIST, defaults().defaultUsedWeaponList);
+    public List<int> getUsedWeaponList() => store.GetRecord(KEY_USED_WEAPON_LIST, Defaults().defaultUsedWeaponList);
 
     /// <summary>Stores the player record's nine values, when there is one.</summary>
     public void save()
@@ -118,22 +118,22 @@ public sealed class PlayerStorage
         store.SetRecord(KEY_USED_WEAPON_LIST, player.usedWeaponList);
     }
 
-    private PlayerStorage defaults()
+    private PlayerStorage Defaults()
     {
         if (!initialized) init();
         return this;
     }
 
-    private static int defaultAmmunitionOf(SingleWeaponValueVO row, int playerLevel) =>
+    private static int DefaultAmmunitionOf(SingleWeaponValueVO row, int playerLevel) =>
         playerLevel >= row.unlock_level ? row.unlock_number : 0;
 
-    private static WeaponVO newWeaponVO(int weaponId, int playerLevel)
+    private static WeaponVO NewWeaponVO(int weaponId, int playerLevel)
     {
         var vo = new WeaponVO(weaponId);
         vo.initAmmByStoragePlayerLevel(playerLevel);
         return vo;
     }
 
-    private static bool isUsable(WeaponVO? vo, int weaponId) =>
-        vo is { metaVO: not null } && vo.weaponId == weaponId && vo.hasConsistentCartridges();
+    private static bool IsUsable(WeaponVO? vo, int weaponId) =>
+        vo is { metaVO: not null } && vo.weaponId == weaponId && vo.HasConsistentCartridges();
 }

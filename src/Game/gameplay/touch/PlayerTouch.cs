@@ -17,7 +17,7 @@ public sealed class PlayerTouch
 
     public bool isOverUI() => UIEvents.IsPointerOverWidget;
 
-    public void onTouches() => dispatch(releasesOnly: isOverUI());
+    public void onTouches() => Dispatch(releasesOnly: isOverUI());
 
     /// <summary>Records never outlive their frame.</summary>
     public void onUpdate(float deltaTime, float unscaledDeltaTime)
@@ -28,14 +28,14 @@ public sealed class PlayerTouch
     }
 
     /// <summary>A frame while play is off: only the releases of the frame are dispatched.</summary>
-    public void onReleases(float deltaTime, float unscaledDeltaTime)
+    public void OnReleases(float deltaTime, float unscaledDeltaTime)
     {
         TouchManager.Instance.update(deltaTime, unscaledDeltaTime);
-        dispatch(releasesOnly: true);
+        Dispatch(releasesOnly: true);
         TouchManager.Instance.clear();
     }
 
-    private void dispatch(bool releasesOnly)
+    private void Dispatch(bool releasesOnly)
     {
         if (controllerManager == null) return;
         foreach (var touch in TouchManager.Instance.getTouches().Values)

@@ -202,7 +202,7 @@ public class Weapon : Component
     /// <summary>Turns the container toward what the aim ray hits (or the world origin) and notes whether it may be shot at.</summary>
     public void onMouseRay()
     {
-        if (castAimRay(Ravok.GameCamera, out var hit))
+        if (CastAimRay(Ravok.GameCamera, out var hit))
         {
             targetPos = hit.Point;
             var target = hit.Collider.SceneObject;
@@ -213,15 +213,15 @@ public class Weapon : Component
             targetPos = Vector3.Zero;
             isRightTarget = false;
         }
-        faceTarget();
+        FaceTarget();
     }
 
     /// <summary>Aims through <paramref name="camera"/> when the firearm is equipped; without a hit nothing changes.</summary>
     public void setDefaultWeaponDir(Camera? camera)
     {
-        if (!castAimRay(camera, out var hit)) return;
+        if (!CastAimRay(camera, out var hit)) return;
         targetPos = hit.Point;
-        faceTarget();
+        FaceTarget();
     }
 
     public void onFireUpdate()
@@ -236,7 +236,7 @@ public class Weapon : Component
         if (Ravok.playerInfo?.isReloading == true) return;
         if (firing)
         {
-            if (Clock.Time > lastFireTime + fireInterval && isRightTarget && hasAmmunition())
+            if (Clock.Time > lastFireTime + fireInterval && isRightTarget && HasAmmunition())
             {
                 Shot();
                 isShooted = true;
@@ -274,7 +274,7 @@ public class Weapon : Component
         }
         for (var i = 0; i < bulletsCountPerShot; i++)
         {
-            if (i > 0 && (!hasAmmunition() || Ravok.playerInfo?.isReloading == true)) yield break;
+            if (i > 0 && (!HasAmmunition() || Ravok.playerInfo?.isReloading == true)) yield break;
             onSpawnBullets();
             yield return new WaitSeconds(bulletsInterval);
         }
@@ -331,11 +331,11 @@ public class Weapon : Component
         clearRecoilSeq();
         if (Container is not { } container) return;
         var punchAngle = new Vector3(-offsetAngleX, 0f, 0f);
-        var punchDir = toParentSpace(container, container.Forward) * offsetZ;
+        var punchDir = ToParentSpace(container, container.Forward) * offsetZ;
         var interval = isTripleShotRow ? bulletsInterval : fireInterval;
         if (recoilDuration > interval) recoilDuration = interval;
         IsPlayingRecoil = true;
-        recoilSeq = playPunchAnim(punchDir, punchAngle, recoilDuration, onRecoilEnd, 0f, Ease.OutSine);
+        recoilSeq = playPunchAnim(punchDir, punchAngle, recoilDuration, OnRecoilEnd, 0f, Ease.OutSine);
     }
 
     public Sequence playPunchAnim(Vector3 punchDir, Vector3 punchAngle, float _recoilDuration, Action callback, float elasticity, Ease easeType)
@@ -355,7 +355,7 @@ public class Weapon : Component
         IsPlayingRecoil = false;
     }
 
-    private void onRecoilEnd()
+    private void OnRecoilEnd()
     {
         IsPlayingRecoil = false;
         recoilSeq = null;
@@ -365,10 +365,10 @@ public class Weapon : Component
     public void SpawnBullets()
     {
         if (BulletPos == null) return;
-        var bullet = takeBullet(BulletPos.Position);
+        var bullet = TakeBullet(BulletPos.Position);
         if (bullet == null) return;
         bullet.Transform.LocalScale = BulletPos.LocalScale;
-        launch(bullet);
+        Launch(bullet);
     }
 
     /// <summary>A ring of the row's pellets round the muzzle, each tilted outward by a random share of the offset angle.</summary>
@@ -379,19 +379,19 @@ public class Weapon : Component
         var helper = goVirtualPos.Transform;
         for (var i = 0; i < count; i++)
         {
-            rotateAround(helper, BulletPos.Position, helper.Forward, 360f / count);
+            RotateAround(helper, BulletPos.Position, helper.Forward, 360f / count);
             var r1 = Randomness.Range(0.1f, 0.9f);
             var r2 = Randomness.Range(0.1f, 0.9f);
-            var pellet = takeBullet(helper.Position + helper.Up * (_radius * r1));
+            var pellet = TakeBullet(helper.Position + helper.Up * (_radius * r1));
             if (pellet == null) continue;
             var pelletTransform = pellet.Transform;
             var axis = Vector3.Cross(pelletTransform.Position - helper.Position, pelletTransform.Forward);
-            if (axis.LengthSquared() > 0f) rotateAround(pelletTransform, pelletTransform.Position, Vector3.Normalize(axis), offsetAngle * r2);
-            launch(pellet);
+            if (axis.LengthSquared() > 0f) RotateAround(pelletTransform, pelletTransform.Position, Vector3.Normalize(axis), offsetAngle * r2);
+            Launch(pellet);
         }
     }
 
-    private SceneObject? takeBullet(Vector3 position)
+    private SceneObject? TakeBullet(Vector3 position)
     {
         var bullet = Ravok.gamePool?.createBullet(weaponMetaVO?.id ?? 0);
         if (bullet == null) return null;
@@ -400,7 +400,7 @@ public class Weapon : Component
         return bullet;
     }
 
-    private void launch(SceneObject bullet)
+    private void Launch(SceneObject bullet)
     {
         if (bullet.GetComponent<RaycastProjectile>() is not { } projectile || weaponMetaVO == null) return;
         projectile.reEnable();
@@ -441,7 +441,7 @@ public class Weapon : Component
         sequence.Insert(0f, container.LocalMove(weaponVO.OriginalLocalPos, d1).SetEase(putUpEaseType));
         sequence.Insert(0f, Transform.LocalRotate(new Vector3(putUpDeltaAngle, 0f, 0f), d1).SetEase(putUpEaseType));
         sequence.Insert(d1, Transform.LocalRotate(Vector3.Zero, d2).SetEase(putUpDeltaAngleEaseType));
-        sequence.InsertCallback(d1, () => shakeCameraAfterPutUp(d2));
+        sequence.InsertCallback(d1, () => ShakeCameraAfterPutUp(d2));
         putUpSeq = sequence.OnComplete(() =>
         {
             tempPutUpCount -= 1;
@@ -475,7 +475,7 @@ public class Weapon : Component
         if (horizontal.LengthSquared() <= 0f) return original;
         var turn = Quaternion.CreateFromAxisAngle(-container.Right, putDownMoveAngle * MathF.PI / 180f);
         var offset = Vector3.Transform(Vector3.Normalize(horizontal), turn) * putDownOffsetZ;
-        return original + toParentSpace(container, offset);
+        return original + ToParentSpace(container, offset);
     }
 
     public Quaternion getPutDownRotation() => Rotations.FromEuler(-putDownOffsetAngleX, 0f, 0f);
@@ -530,10 +530,10 @@ public class Weapon : Component
         }, SHELL_LIFE_SECONDS);
     }
 
-    private bool hasAmmunition() =>
+    private bool HasAmmunition() =>
         weaponMetaVO != null && Ravok.playerInfo?.getWeaponVO(weaponMetaVO.id)?.hasAmm() == true;
 
-    private bool castAimRay(Camera? camera, out RayHit hit)
+    private bool CastAimRay(Camera? camera, out RayHit hit)
     {
         hit = default;
         if (camera == null) return false;
@@ -541,14 +541,14 @@ public class Weapon : Component
         return PhysicsWorld.Current.RayCast(ray.Origin, ray.Direction, float.PositiveInfinity, ShotMask, out hit);
     }
 
-    private void faceTarget()
+    private void FaceTarget()
     {
         if (Container is not { } container || ExternalBulletPos == null) return;
         var direction = targetPos - ExternalBulletPos.Position;
         if (direction.LengthSquared() > 0f) container.Rotation = Rotations.LookRotation(direction);
     }
 
-    private void shakeCameraAfterPutUp(float duration)
+    private void ShakeCameraAfterPutUp(float duration)
     {
         var scene = Ravok.gameScene;
         if (scene?.fpsCamera is not { } camera) return;
@@ -556,10 +556,10 @@ public class Weapon : Component
     }
 
     /// <summary>A world direction in the space of the container's parent, where its local position lives.</summary>
-    private static Vector3 toParentSpace(Transform container, Vector3 world) =>
+    private static Vector3 ToParentSpace(Transform container, Vector3 world) =>
         container.Parent?.InverseTransformDirection(world) ?? world;
 
-    private static void rotateAround(Transform transform, Vector3 point, Vector3 axis, float degrees)
+    private static void RotateAround(Transform transform, Vector3 point, Vector3 axis, float degrees)
     {
         var turn = Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f);
         transform.Position = point + Vector3.Transform(transform.Position - point, turn);

@@ -65,7 +65,7 @@ public sealed class WeaponVO
     /// <summary>As many full magazines as <paramref name="amm"/> fills; an amount below one magazine leaves the firearm cleared.</summary>
     public void resetAmm(int amm)
     {
-        var count = getCartridgeCountOf(amm);
+        var count = GetCartridgeCountOf(amm);
         if (count == 0)
         {
             clearAmm();
@@ -73,7 +73,7 @@ public sealed class WeaponVO
         }
         curCartridgeIndex = 0;
         cartridgeVOList = new List<WeaponCartridgeVO>(count);
-        appendFullCartridges(count);
+        AppendFullCartridges(count);
     }
 
     /// <summary>Full ammunition; an unlimited firearm has no magazines to fill.</summary>
@@ -98,11 +98,11 @@ public sealed class WeaponVO
             resetAmm(deltaAmm);
             return;
         }
-        appendFullCartridges(getCartridgeCountOf(deltaAmm));
+        AppendFullCartridges(GetCartridgeCountOf(deltaAmm));
     }
 
     /// <summary>Whether <see cref="addAmm"/> of <paramref name="deltaAmm"/> adds at least one magazine.</summary>
-    public bool canAddAmm(int deltaAmm) => !hasInfinityAmm() && getCartridgeCountOf(deltaAmm) > 0;
+    public bool CanAddAmm(int deltaAmm) => !hasInfinityAmm() && GetCartridgeCountOf(deltaAmm) > 0;
 
     /// <summary>Spends one bullet; an empty magazine starts a timed reload into the next, the last one ends the ammunition.</summary>
     public void decreaseAmm(CommonCallback? callback)
@@ -110,20 +110,20 @@ public sealed class WeaponVO
         if (hasInfinityAmm() || isCartridgesCleared()) return;
         var cartridge = cartridgeVOList[curCartridgeIndex];
         cartridge.decreaseAmm();
-        sendAmmunitionRefresh();
+        SendAmmunitionRefresh();
         if (cartridge.hasAmm()) return;
         if (isFinalCartridge())
         {
             clearAmm();
             callback?.Invoke();
-            sendAmmunitionRefresh();
+            SendAmmunitionRefresh();
             return;
         }
         ShortcutUtil.ShowDebugTip("进入Reload状态");
         ShortcutUtil.sendGlobalNotification(RavokNoticationEnum.START_RELOAD_WEAPON_AMM, null);
         curCartridgeIndex++;
-        sendAmmunitionRefresh();
-        scheduleReloadEnd(metaVO?.reload_time ?? 0);
+        SendAmmunitionRefresh();
+        ScheduleReloadEnd(metaVO?.reload_time ?? 0);
     }
 
     public bool isUnlocked(int playerLevel) => metaVO != null && playerLevel >= metaVO.unlock_level;
@@ -151,7 +151,7 @@ public sealed class WeaponVO
     /// Whether a loaded state's magazines fit together: a list without gaps, and an index inside it or cleared.
     /// A hand-edited or damaged file can break that; such a state must not be spent from.
     /// </summary>
-    public bool hasConsistentCartridges()
+    public bool HasConsistentCartridges()
     {
         if (cartridgeVOList is null) return false;
         foreach (var cartridge in cartridgeVOList)
@@ -161,24 +161,24 @@ public sealed class WeaponVO
         return curCartridgeIndex == CLEARED_INDEX || (curCartridgeIndex >= 0 && curCartridgeIndex < cartridgeVOList.Count);
     }
 
-    private int getCartridgeCountOf(int amm)
+    private int GetCartridgeCountOf(int amm)
     {
         var capacity = CartridgeCapacity;
         return capacity > 0 && amm > 0 ? amm / capacity : 0;
     }
 
-    private void appendFullCartridges(int count)
+    private void AppendFullCartridges(int count)
     {
         var capacity = CartridgeCapacity;
         for (var i = 0; i < count; i++) cartridgeVOList.Add(new WeaponCartridgeVO(cartridgeVOList.Count, capacity, capacity));
         cartridgeCount = cartridgeVOList.Count;
     }
 
-    private static void sendAmmunitionRefresh() =>
+    private static void SendAmmunitionRefresh() =>
         ShortcutUtil.sendGlobalNotification(MainPanelNotificationEnum.REFRESH_CUR_AMMUNITION_UI, null);
 
     /// <summary>The end of a reload, after <paramref name="reloadTime"/> seconds of real time; not tied to this firearm.</summary>
-    private static void scheduleReloadEnd(float reloadTime)
+    private static void ScheduleReloadEnd(float reloadTime)
     {
         var elapsed = 0f;
         CommonCallback? remove = null;

@@ -18,7 +18,7 @@ public sealed class ShootingPanelMediator(string mediatorId, ShootingPanel panel
 
     public override void HandleNotification(INotification notification)
     {
-        if (!NotificationRouting.isForPanel(notification.Type, MediatorName)) return;
+        if (!NotificationRouting.IsForPanel(notification.Type, MediatorName)) return;
         var weapon = GameRavok.Instance.gameScene?.CurWeapon;
         switch (notification.Name)
         {
