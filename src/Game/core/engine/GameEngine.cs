@@ -1,6 +1,6 @@
-using Engine.Lifetime;
 using Engine.Device;
 using Engine.Files;
+using Engine.Lifetime;
 using Engine.Logging;
 using Engine.Mvc;
 using Engine.Rendering;

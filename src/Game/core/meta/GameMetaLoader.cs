@@ -1,6 +1,6 @@
 using Engine.Assets;
-using Engine.Lifetime;
 using Engine.Files;
+using Engine.Lifetime;
 using Engine.Logging;
 using Gameplay;
 

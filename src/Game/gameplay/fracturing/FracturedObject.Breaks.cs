@@ -3,6 +3,10 @@ namespace Gameplay;
 
 public sealed partial class FracturedObject
 {
+    // The walk's own list and stack, refilled by each call so that a break allocates nothing once warm.
+    private readonly List<FracturedChunk> breakList = new();
+    private readonly List<BreakStep> breakStack = new();
+
     /// <summary>
     /// The neighbours that break away with a chunk that comes loose: a depth-first walk from it in which a
     /// connection at depth n breaks when a draw from [0, 1) exceeds the strength times n, so the odds fall with
