@@ -3,14 +3,6 @@ using Engine.Logging;
 
 namespace GameCore;
 
-/// <summary>One row of the global table: a key and its value as text.</summary>
-public sealed class GlobalVO
-{
-    public int id;
-    public string type = "";
-    public string parameter = "";
-}
-
 /// <summary>The global table "Meta/global": design values by key.</summary>
 public sealed class GlobalConfig
 {

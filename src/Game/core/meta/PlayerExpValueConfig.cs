@@ -1,12 +1,5 @@
 namespace GameCore;
 
-/// <summary>One row of the experience table: the experience needed to reach <see cref="player_level"/>.</summary>
-public sealed class PlayerExpValueVO
-{
-    public int player_level;
-    public int need_exp;
-}
-
 /// <summary>The experience table "Meta/player_exp_value".</summary>
 public sealed class PlayerExpValueConfig
 {

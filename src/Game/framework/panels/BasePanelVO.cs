@@ -46,14 +46,3 @@ public class BasePanelVO
 
     public void loadExtraAssets(List<string> extraAsset) => prefabNames.AddRange(extraAsset);
 }
-
-/// <summary>Display options of a panel; only <see cref="hideMask"/> is read.</summary>
-public sealed class ShowFlag
-{
-    public string music = "";
-    public bool header;
-    public string background = "";
-    public string showType = "";
-    public bool hideMask;
-    public List<string> headerContent = new();
-}

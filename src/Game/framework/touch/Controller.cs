@@ -49,11 +49,3 @@ public sealed class Controller
 
     public void forceTouchEnd() => interaction?.forceTouchEnd();
 }
-
-/// <summary>One registered controller's place in the priority order.</summary>
-public sealed class SortedControllerProxy(int id, int priority)
-{
-    public int Id { get; } = id;
-
-    public int Priority { get; } = priority;
-}

@@ -1,30 +1,8 @@
-using System.Numerics;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Gameplay;
-
-/// <summary>How attached chunks collide: solid, or as triggers until they come loose.</summary>
-public enum ColliderType
-{
-    Collider = 0,
-    Trigger = 1,
-}
-
-/// <summary>The split pattern the chunks were cut with.</summary>
-public enum EFracturePattern
-{
-    BSP = 0,
-    Voronoi = 1,
-}
-
-public enum ECCAlgorithm
-{
-    Fast = 0,
-    Normal = 1,
-    Legacy = 2,
-}
 
 /// <summary>
 /// A breakable object: its chunks are children carrying <see cref="FracturedChunk"/>, prepared when the object
@@ -175,15 +153,4 @@ public sealed partial class FracturedObject : Component
         public float MaxLifeTime;
         public SceneTemplate? GameObject;
     }
-}
-
-/// <summary>An authoring plane: chunks that meet it are support chunks.</summary>
-public sealed class SupportPlane
-{
-    public bool GUIExpanded = true;
-    public string GUIName = "Support Plane";
-    public bool IntersectionsChecked;
-    public Vector3 v3PlanePosition;
-    public Quaternion qPlaneRotation = Quaternion.Identity;
-    public Vector3 v3PlaneScale = Vector3.One;
 }

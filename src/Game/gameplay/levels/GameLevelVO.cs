@@ -4,12 +4,6 @@ using GameCore;
 
 namespace Gameplay;
 
-/// <summary>The level data "AllLevelData": every scene.</summary>
-public sealed class GameSceneVO
-{
-    public List<GameLevelVO> levelVOList = new();
-}
-
 /// <summary>One scene of the level data: its breakable and decorative objects and red-box spots, each with its placement.</summary>
 public sealed class GameLevelVO
 {
@@ -43,39 +37,5 @@ public sealed class GameLevelVO
         {
             if (seen.Add(path)) paths.Add(path);
         }
-    }
-}
-
-/// <summary>A breakable object of a scene: its template name and placement.</summary>
-public sealed class FractureObjVO
-{
-    public string prefabName = "";
-    public TransformCopy transCopy = new();
-
-    public FractureObjVO()
-    {
-    }
-
-    public FractureObjVO(string prefabName, TransformCopy transCopy)
-    {
-        this.prefabName = prefabName;
-        this.transCopy = transCopy;
-    }
-}
-
-/// <summary>A decorative object of a scene: its template name and placement.</summary>
-public sealed class DecoratedObjVO
-{
-    public string prefabName = "";
-    public TransformCopy transCopy = new();
-
-    public DecoratedObjVO()
-    {
-    }
-
-    public DecoratedObjVO(string prefabName, TransformCopy transCopy)
-    {
-        this.prefabName = prefabName;
-        this.transCopy = transCopy;
     }
 }

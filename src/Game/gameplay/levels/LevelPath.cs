@@ -137,9 +137,3 @@ public sealed class LevelPath : Component
         return Vector3.Normalize(point);
     }
 }
-
-/// <summary>Marks a point of a level path.</summary>
-public sealed class LevelPathPoint : Component;
-
-/// <summary>Marks a route of level paths.</summary>
-public sealed class LevelRoute : Component;

@@ -3,21 +3,6 @@ using Engine.Scenes;
 
 namespace Gameplay;
 
-/// <summary>Components of pooled objects that want to hear when their object enters or leaves its pool.</summary>
-public interface IObjectPoolNotifier
-{
-    void OnEnqueuedToPool();
-
-    /// <param name="created">True when the object was just made, false when it came out of a queue.</param>
-    void OnCreatedOrDequeuedFromPool(bool created);
-}
-
-/// <summary>On every object a pool makes: the pool it goes back to.</summary>
-public sealed class PooledObject : Component
-{
-    public ObjectPool? owner;
-}
-
 /// <summary>
 /// Queues of inactive objects that are taken and returned instead of made and destroyed. The base holds one
 /// unkeyed queue; the keyed pools hold one queue per key. Pools never shrink and have no size limit.
