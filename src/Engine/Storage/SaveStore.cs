@@ -193,7 +193,7 @@ public sealed class SaveStore
         }
     }
 
-    private T WrongShape<T>(string key, string expected, T defaultValue)
+    private static T WrongShape<T>(string key, string expected, T defaultValue)
     {
         Log.Error($"Saved state: the value under {key} is not {expected}; using the default");
         return defaultValue;
