@@ -10,6 +10,9 @@ internal static unsafe class ErrorPicture
     private static readonly Color Background = new(52, 44, 62, 255);
     private static readonly Color Ink = new(245, 236, 230, 255);
 
+    /// <param name="width">Width of the window in pixels.</param>
+    /// <param name="height">Height of the window in pixels.</param>
+    /// <param name="font">The font the line is drawn in.</param>
     /// <param name="line">The reason as null-terminated UTF-8.</param>
     public static void Draw(int width, int height, GameFont font, byte[] line)
     {

@@ -34,7 +34,7 @@ internal sealed partial class LinuxDisplay : IDisposable
     public void Dispose()
     {
         if (display == 0) return;
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         display = 0;
     }
 

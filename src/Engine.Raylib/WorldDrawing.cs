@@ -28,48 +28,9 @@ internal sealed unsafe class WorldDrawing : IDisposable
     /// <summary>raylib's meshes index their vertices with 16 bits.</summary>
     private const int MaxVertices = ushort.MaxValue + 1;
 
-    internal const string VertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        out vec3 worldPosition;
-        out vec2 texCoord;
-        out vec4 tint;
-        void main()
-        {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            texCoord = vertexTexCoord;
-            tint = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // The face normal comes from the slopes of the position across the triangle, so every face is
-    // lit evenly whatever normals its vertices share: the low-poly look.
-    internal const string FragmentShader = """
-        #version 330
-        in vec3 worldPosition;
-        in vec2 texCoord;
-        in vec4 tint;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 normal = normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
-            if (dot(normal, viewPosition - worldPosition) < 0.0) normal = -normal;
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec4 surface = texture(texture0, texCoord) * colDiffuse * tint;
-            finalColor = vec4(surface.rgb * (ambientColor + lightColor * diffuse), surface.a);
-        }
-        """;
+    // The flat-lit world shader, kept as GLSL files beside this one and embedded in the assembly.
+    internal static readonly string VertexShader = EmbeddedText("world.vs");
+    internal static readonly string FragmentShader = EmbeddedText("world.fs");
 
     private static readonly Comparison<WorldCamera> ByDepthThenHierarchy =
         static (a, b) => a.Camera.Depth != b.Camera.Depth ? a.Camera.Depth.CompareTo(b.Camera.Depth) : a.Order.CompareTo(b.Order);
@@ -313,6 +274,14 @@ internal sealed unsafe class WorldDrawing : IDisposable
             UnloadTexture(cached.Texture);
             textures.Remove(texture);
         }
+    }
+
+    private static string EmbeddedText(string name)
+    {
+        using var stream = typeof(WorldDrawing).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"{name} is not embedded in the host's assembly");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     private readonly record struct WorldCamera(Camera Camera, int Order);

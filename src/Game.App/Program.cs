@@ -2,6 +2,8 @@ using Engine.Hosting;
 using Engine.Raylib;
 using Framework;
 
+#pragma warning disable RS0030 // the entry point prints a wrong option and the usage to the console
+
 var options = HostOptions.Parse(args, out var error);
 if (options == null)
 {

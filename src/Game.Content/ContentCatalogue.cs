@@ -199,7 +199,7 @@ internal sealed class ContentCatalogue
 
     private string LayoutFile => Path.Combine(contentFolder, BundleLayout.FileName);
 
-    private SceneTemplate ParseTemplate(string file, string path, byte[] bytes)
+    private static SceneTemplate ParseTemplate(string file, string path, byte[] bytes)
     {
         using var errors = new LoggedErrors();
         return SceneTemplate.Parse(DecodeUtf8(bytes), path) ?? throw new ContentException(file, errors.ToString());
@@ -218,7 +218,7 @@ internal sealed class ContentCatalogue
     }
 
     /// <summary>The ".json" files under the folder, in path order, with their asset paths; any other file is a mistake.</summary>
-    private IEnumerable<(string File, string AssetPath)> Files(string folder)
+    private List<(string File, string AssetPath)> Files(string folder)
     {
         var root = Path.Combine(contentFolder, folder);
         if (!Directory.Exists(root)) return [];

@@ -1,6 +1,8 @@
 using Engine.Logging;
 using Game.Content;
 
+#pragma warning disable RS0030 // the entry point prints its usage and outcome to the console
+
 if (args.Length != 2)
 {
     Console.Error.WriteLine("usage: Game.Content <content folder> <packaged folder>");

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Engine.Lifetime;
 
+// The one place that may draw from System.Random: everything else comes here, so that a seed repeats a run.
+#pragma warning disable RS0030
+
 /// <summary>
 /// The game's random numbers, from one source per run: seeded (the executable's --seed, or a test) it gives
 /// the same draws every run; a fresh run starts unseeded.

@@ -60,7 +60,9 @@ public static class Log
         var line = kind == LogKind.Error ? "Error: " + message : message;
         lock (gate)
         {
+#pragma warning disable RS0030 // the log is what writes to standard error
             if (echoToStandardError) Console.Error.WriteLine(line);
+#pragma warning restore RS0030
             try
             {
                 file?.WriteLine(line);

@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
 
-/// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, in the object's own units.</summary>
+/// <summary>A box of <see cref="Size"/> around <see cref="CenteredCollider.Center"/>, in the object's own units.</summary>
 public sealed class BoxCollider : CenteredCollider
 {
     private Vector3 size = Vector3.One;

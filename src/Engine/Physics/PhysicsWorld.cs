@@ -130,7 +130,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal JBody CreateJitterBody(PhysicsBody owner)
     {
-        if (IsDisposed) throw new ObjectDisposedException(nameof(PhysicsWorld));
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         jitter ??= CreateJitterWorld();
         var body = jitter.CreateRigidBody();
         body.Tag = owner;

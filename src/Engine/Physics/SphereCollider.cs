@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
 
-/// <summary>A sphere of <see cref="Radius"/> around <see cref="Center"/>; uneven scale takes its largest axis.</summary>
+/// <summary>A sphere of <see cref="Radius"/> around <see cref="CenteredCollider.Center"/>; uneven scale takes its largest axis.</summary>
 public sealed class SphereCollider : CenteredCollider
 {
     private float radius = 0.5f;

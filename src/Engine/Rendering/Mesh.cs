@@ -93,6 +93,7 @@ public sealed class Mesh : Asset
 
         /// <param name="normal">The face's outward axis.</param>
         /// <param name="up">An axis along the face; the other one is chosen so the corners run clockwise seen from outside.</param>
+        /// <param name="size">The extent of the box the face lies on.</param>
         public void Add(Vector3 normal, Vector3 up, Vector3 size)
         {
             var across = Vector3.Cross(normal, up);

@@ -6,6 +6,8 @@ namespace Engine.Rendering;
 /// <summary>A rectangle of a texture, in pixels from its top-left corner, with the pivot it is placed by.</summary>
 public sealed class Sprite : Asset
 {
+    /// <param name="texture">The texture the rectangle is cut from.</param>
+    /// <param name="rect">The rectangle, inside the texture.</param>
     /// <param name="pivot">Fractions of the rectangle, 0 to 1 on each axis ((0.5, 0.5) is the centre).</param>
     public Sprite(Texture2D texture, PixelRect rect, Vector2 pivot)
     {

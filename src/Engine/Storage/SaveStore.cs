@@ -3,6 +3,7 @@ using System.Text.Json;
 using Engine.Lifetime;
 using Engine.Files;
 using Engine.Logging;
+using Engine.Time;
 
 namespace Engine.Storage;
 
@@ -179,7 +180,7 @@ public sealed class SaveStore
     /// <summary>Keeps an unreadable file under a name with the time, so that the next save cannot overwrite it.</summary>
     private void MoveAside(string problem)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = FilePath + ".unreadable-" + stamp;
         for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = FilePath + ".unreadable-" + stamp + "-" + n;
         try
@@ -193,7 +194,7 @@ public sealed class SaveStore
         }
     }
 
-    private T WrongShape<T>(string key, string expected, T defaultValue)
+    private static T WrongShape<T>(string key, string expected, T defaultValue)
     {
         Log.Error($"Saved state: the value under {key} is not {expected}; using the default");
         return defaultValue;

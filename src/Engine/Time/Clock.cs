@@ -39,6 +39,11 @@ public static class Clock
         set => timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>The wall-clock time here and now, for stamps (file names, saved times); frame time never reads it.</summary>
+#pragma warning disable RS0030 // the clock is where the wall clock is read
+    public static DateTimeOffset Now => DateTimeOffset.Now;
+#pragma warning restore RS0030
+
     internal static void Reset()
     {
         DeltaTime = UnscaledDeltaTime = Time = RealTimeSinceStartup = 0;

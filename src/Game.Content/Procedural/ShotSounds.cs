@@ -36,21 +36,21 @@ internal static class ShotSounds
     /// <summary>Stone breaking: a run of small dull cracks.</summary>
     public static AudioClip Crumble(int variant)
     {
-        var random = new Random(Seed("rock_destroyed_" + variant));
+        var random = new SeededRandom(Seed("rock_destroyed_" + variant));
         var samples = new float[(int)(SampleRate * 0.6f)];
         var grains = 9 + variant * 3;
         for (var g = 0; g < grains; g++)
         {
-            var start = (int)(random.NextDouble() * 0.4 * SampleRate);
-            var level = 0.3 + 0.7 * random.NextDouble();
-            var decay = 0.01 + 0.03 * random.NextDouble();
+            var start = (int)(random.NextFloat() * 0.4 * SampleRate);
+            var level = 0.3 + 0.7 * random.NextFloat();
+            var decay = 0.01 + 0.03 * random.NextFloat();
             var low = 0.0;
             for (var i = start; i < samples.Length; i++)
             {
                 var t = (double)(i - start) / SampleRate;
                 var envelope = Math.Exp(-t / decay);
                 if (envelope < 1e-3) break;
-                low += 0.15 * (random.NextDouble() * 2 - 1 - low);
+                low += 0.15 * (random.NextFloat() * 2 - 1 - low);
                 samples[i] += (float)(low * envelope * level);
             }
         }
@@ -59,7 +59,7 @@ internal static class ShotSounds
 
     private static AudioClip Make(string name, Voice voice)
     {
-        var random = new Random(Seed(name));
+        var random = new SeededRandom(Seed(name));
         var samples = new float[(int)(SampleRate * voice.Seconds)];
         var filtered = 0.0;
         var phase = 0.0;
@@ -68,7 +68,7 @@ internal static class ShotSounds
         for (var i = 0; i < samples.Length; i++)
         {
             var t = (double)i / SampleRate;
-            filtered += pass * (random.NextDouble() * 2 - 1 - filtered);
+            filtered += pass * (random.NextFloat() * 2 - 1 - filtered);
             var attack = Math.Min(1.0, t / 0.0015);
             var crack = filtered * Math.Exp(-t / voice.Decay);
             var tail = voice.TailDecay > 0 ? 0.25 * filtered * Math.Exp(-t / voice.TailDecay) : 0.0;

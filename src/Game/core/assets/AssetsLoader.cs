@@ -25,6 +25,10 @@ public sealed class AssetsLoader(UIAssetsManager manager)
     // Strong references to the request's assets until it ends.
     private Dictionary<string, Asset?>? loadedAssetsDict;
 
+    /// <param name="assetPaths">The assets to load, by path; those already loaded are kept as they are.</param>
+    /// <param name="finishCallback">Called once all of them are loaded.</param>
+    /// <param name="loadingFlag">Whether to collect garbage first, show the loading view and hold the lock; null for none.</param>
+    /// <param name="failCallback">Called instead when one of them cannot be loaded.</param>
     /// <param name="progressCallback">Called with the number loaded first and the total second.</param>
     public void load(List<string>? assetPaths, CommonCallback? finishCallback, LoadingFlag? loadingFlag,
         CommonCallback? failCallback, AssetManager.OnAssetLoadProgress? progressCallback)

@@ -155,10 +155,14 @@ public static class FileUtility
     /// <summary>The packaged file's size in bytes; 0 when it is missing.</summary>
     public static long GetFileSize(string filename) => PackagedFiles.Length(filename) ?? 0;
 
+    /// <param name="content">The bytes to write.</param>
+    /// <param name="filename">The disk file, made with its folder when missing.</param>
     /// <param name="flush">Ignored: every write is complete when the call returns.</param>
     public static bool WriteBytesToFile(byte[] content, string filename, bool flush) =>
         checkDirectory(filename) && OnDisk("WriteBytesToFile", filename, () => File.WriteAllBytes(filename, content));
 
+    /// <param name="content">The text to write.</param>
+    /// <param name="filename">The disk file, made with its folder when missing.</param>
     /// <param name="flush">Ignored: every write is complete when the call returns.</param>
     public static bool WriteTextToFile(string content, string filename, bool flush) =>
         checkDirectory(filename) && OnDisk("WriteTextToFile", filename, () => File.WriteAllText(filename, content));

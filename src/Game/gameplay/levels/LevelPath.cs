@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Lifetime;
 using Engine.Scenes;
 using Engine.Tweens;
 using Framework;
@@ -92,7 +93,7 @@ public sealed class LevelPath : Component
         if (goPathPoints == null) return null;
         var point = new SceneObject("p_", goPathPoints.Transform);
         point.Name = "p_" + goPathPoints.Transform.ChildCount;
-        var onSphere = RandomOnUnitSphere();
+        var onSphere = Randomness.OnUnitSphere;
         point.Transform.LocalPosition = new Vector3(2f * onSphere.X, 0f, 2f * onSphere.Z);
         startSimulation();
         return point;
@@ -126,14 +127,5 @@ public sealed class LevelPath : Component
     {
         TransformUtil.standardTrans(sceneObject.Transform);
         return sceneObject;
-    }
-
-    private static Vector3 RandomOnUnitSphere()
-    {
-        var random = Random.Shared;
-        Vector3 point;
-        do point = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);
-        while (point.LengthSquared() is < 1e-6f or > 1f);
-        return Vector3.Normalize(point);
     }
 }
