@@ -2,7 +2,6 @@ using Engine.Files;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
-using Engine.Time;
 using Framework;
 using GameCore;
 
@@ -22,10 +21,6 @@ public static class Hub
 
     private sealed class Pump : Component
     {
-        protected internal override void OnUpdate()
-        {
-            FrameUpdateManager.Instance.runByType(FrameUpdateType.UPDATE, Clock.DeltaTime, Clock.UnscaledDeltaTime);
-            GameEngine.Instance.Update();
-        }
+        protected internal override void OnUpdate() => GameApp.PumpFrame();
     }
 }

@@ -5,7 +5,6 @@ using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Skeletons;
-using Engine.Time;
 using Framework;
 using GameCore;
 
@@ -124,11 +123,7 @@ public abstract class AssetFolderTest : PackagedFolderTest
     /// <summary>What the game's entry does each frame for the core: the per-frame list, then the main pool.</summary>
     private sealed class HubPump : Component
     {
-        protected override void OnUpdate()
-        {
-            FrameUpdateManager.Instance.runByType(FrameUpdateType.UPDATE, Clock.DeltaTime, Clock.UnscaledDeltaTime);
-            GameEngine.Instance.Update();
-        }
+        protected override void OnUpdate() => GameApp.PumpFrame();
     }
 }
 

@@ -3,18 +3,16 @@ using Engine.Audio;
 using Engine.Mvc;
 using Engine.Physics;
 using Engine.Scenes;
-using Engine.Time;
 using Framework;
 using GameCore;
 using Gameplay;
 
 namespace Game.Tests.gameplay.fracturing;
 
-/// <summary>Runs the game's per-frame list, as the entry object does in the game, so the removal tick counts.</summary>
+/// <summary>Runs the game's per-frame pump, as the entry object does in the game, so the removal tick counts.</summary>
 public sealed class FrameListDriver : Component
 {
-    protected override void OnUpdate() =>
-        FrameUpdateManager.Instance.runByType(FrameUpdateType.UPDATE, Clock.DeltaTime, Clock.UnscaledDeltaTime);
+    protected override void OnUpdate() => GameApp.PumpFrame();
 }
 
 /// <summary>
