@@ -7,7 +7,7 @@ using Engine.Tweens;
 
 namespace Engine.Tests.Hosting;
 
-public sealed class FrameLoopTests : HostFixture
+public sealed class FrameLoopTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
 

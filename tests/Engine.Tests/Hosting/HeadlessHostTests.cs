@@ -12,7 +12,7 @@ using Engine.UI;
 
 namespace Engine.Tests.Hosting;
 
-public sealed class HeadlessHostTests : HostFixture
+public sealed class HeadlessHostTests : HeadlessHostFixture
 {
     private static readonly SingletonSlot<object> slot = new(() => new object());
 

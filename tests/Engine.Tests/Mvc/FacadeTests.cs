@@ -1,9 +1,8 @@
 using Engine.Mvc;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Mvc;
 
-public sealed class FacadeTests : HostFixture
+public sealed class FacadeTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
     private readonly Facade facade;

@@ -6,7 +6,7 @@ using Engine.Time;
 
 namespace Engine.Tests.Routines;
 
-public sealed class RoutineTests : HostFixture
+public sealed class RoutineTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
     private readonly List<int> stepFrames = new();

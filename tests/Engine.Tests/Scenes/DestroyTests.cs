@@ -4,7 +4,7 @@ using Engine.Time;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class DestroyTests : HostFixture
+public sealed class DestroyTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
 

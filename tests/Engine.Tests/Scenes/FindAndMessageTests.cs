@@ -3,7 +3,7 @@ using Engine.Tests.Support;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class FindAndMessageTests : HostFixture
+public sealed class FindAndMessageTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
 

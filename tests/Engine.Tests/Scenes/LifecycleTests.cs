@@ -3,7 +3,7 @@ using Engine.Tests.Support;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class LifecycleTests : HostFixture
+public sealed class LifecycleTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
 

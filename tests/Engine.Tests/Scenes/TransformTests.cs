@@ -4,7 +4,7 @@ using Engine.Tests.Support;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class TransformTests : HostFixture
+public sealed class TransformTests : HeadlessHostFixture
 {
     private const float Tolerance = 1e-4f;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine.Scenes;
-using Engine.Tests.Support;
 using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
 
-public sealed class MotionTweenTests : HostFixture
+public sealed class MotionTweenTests : HeadlessHostFixture
 {
     // Points spaced very unevenly: a short hop, a long run, a bend and a long way back.
     private static readonly Vector3[] UnevenPoints = [new(0.5f, 0f, 0f), new(6f, 0f, 0f), new(6f, 0f, 1f), new(0f, 0f, 5f)];

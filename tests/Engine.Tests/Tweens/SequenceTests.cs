@@ -5,7 +5,7 @@ using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
 
-public sealed class SequenceTests : HostFixture
+public sealed class SequenceTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
 

@@ -1,9 +1,8 @@
-using Engine.Tests.Support;
 using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
 
-public sealed class SequenceTimelineTests : HostFixture
+public sealed class SequenceTimelineTests : HeadlessHostFixture
 {
     private readonly float[] values = new float[4];
     private readonly List<string> journal = new();

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine.Scenes;
-using Engine.Tests.Support;
 using Engine.Time;
 using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
 
-public sealed class TweenTests : HostFixture
+public sealed class TweenTests : HeadlessHostFixture
 {
     private float value;
 

@@ -5,7 +5,7 @@ using GameCore;
 
 namespace Game.Tests.framework;
 
-public sealed class NotificationRoutingTests : HostedTest
+public sealed class NotificationRoutingTests : HeadlessHostFixture
 {
     private const string Name = "TestPanelNotificationEnum.Ping";
 
@@ -116,7 +116,7 @@ public sealed class NotificationRoutingTests : HostedTest
     }
 }
 
-public sealed class ShortcutUtilTests : HostedTest
+public sealed class ShortcutUtilTests : HeadlessHostFixture
 {
     public static TheoryData<string[], string> Dictionaries => new()
     {
@@ -203,7 +203,7 @@ public sealed class ShortcutUtilTests : HostedTest
     public void isLockScreen_is_false_without_the_loading_overlay() => Assert.False(ShortcutUtil.isLockScreen("anything"));
 }
 
-public sealed class ComponentCopyTests : HostedTest
+public sealed class ComponentCopyTests : HeadlessHostFixture
 {
     private class Tuned : Engine.Scenes.Component
     {

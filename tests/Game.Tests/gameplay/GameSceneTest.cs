@@ -2,7 +2,6 @@ using System.Text.Json;
 using Engine.Assets;
 using Engine.Scenes;
 using Framework;
-using Game.Tests.core;
 using Gameplay;
 
 namespace Game.Tests.gameplay;
@@ -11,7 +10,7 @@ namespace Game.Tests.gameplay;
 /// A packaged folder whose "game" bundle holds small templates of the game scene, its cameras, muzzle flashes,
 /// firearm rigs and level objects, level data of the test tables' scenes, and the player record loaded.
 /// </summary>
-public abstract class GameSceneTest : AssetFolderTest
+public abstract class GameSceneTest : AssetFolderFixture
 {
     protected const string Game = "assetbundles/game.hd.bundle";
 

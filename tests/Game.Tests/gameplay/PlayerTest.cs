@@ -11,7 +11,7 @@ namespace Game.Tests.gameplay;
 /// A headless run with the test tables, level data holding their scenes, and a recorder of the
 /// notifications the player record and the firearm states send.
 /// </summary>
-public abstract class PlayerTest : HostedTest
+public abstract class PlayerTest : HeadlessHostFixture
 {
     private static readonly string[] Watched =
     [

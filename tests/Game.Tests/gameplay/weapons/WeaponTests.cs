@@ -4,7 +4,6 @@ using Engine.Scenes;
 using Engine.Time;
 using Framework;
 using GameCore;
-using Game.Tests.gameplay.fracturing;
 using Gameplay;
 using Screens;
 
