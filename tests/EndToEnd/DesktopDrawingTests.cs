@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndToEnd.Support;
 using Engine.Files;
 using Engine.Hosting;
 using Engine.Logging;

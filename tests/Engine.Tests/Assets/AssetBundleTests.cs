@@ -9,7 +9,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Skeletons;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Assets;
 
 public sealed class AssetBundleTests : IDisposable
 {

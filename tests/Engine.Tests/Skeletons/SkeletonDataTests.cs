@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Skeletons;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Skeletons;
 
 public sealed class SkeletonDataTests
 {
