@@ -155,7 +155,7 @@ public sealed class ShortcutUtilTests : HeadlessHostFixture
     [InlineData("null", false)]
     [InlineData(" ", true)]
     [InlineData("{}", true)]
-    public void isValidJsonStr(string? text, bool valid) => Assert.Equal(valid, ShortcutUtil.isValidJsonStr(text));
+    public void A_json_text_is_valid_unless_it_is_empty_or_null(string? text, bool valid) => Assert.Equal(valid, ShortcutUtil.isValidJsonStr(text));
 
     [Fact]
     public void outputListStr_joins()
