@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Engine.Raylib;
 using Engine.Scenes;
 using Raylib_cs;
+using Tests.Support;
 using static Raylib_cs.Raylib;
 using Engine.Rendering;
 using Camera = Engine.Rendering.Camera;
@@ -17,7 +18,7 @@ namespace Bench;
 [MemoryDiagnoser]
 public class DrawBenchmark
 {
-    private ShippedContent content = null!;
+    private BuiltContent content = null!;
     private ShippedLevel level = null!;
     private WorldDrawing ours = null!;
     private RawMeshDrawing raw = null!;
@@ -28,7 +29,7 @@ public class DrawBenchmark
     [GlobalSetup]
     public void OpenWindow()
     {
-        content = new ShippedContent();
+        content = new BuiltContent();
         level = new ShippedLevel(content);
         if (Chunks > 0) ChunkRain.Release(Chunks);
         var camera = new SceneObject("Camera").AddComponent<Camera>();

@@ -13,6 +13,7 @@ using Engine.Rendering;
 using Framework;
 using GameCore;
 using Gameplay;
+using Tests.Support;
 
 namespace Bench;
 
@@ -31,14 +32,14 @@ public class HeaviestFrameBenchmark
     private const int RotaryCannonId = 18;
     private const int FallingChunks = 300;
 
-    private ShippedContent content = null!;
+    private BuiltContent content = null!;
     private HeadlessHost host = null!;
     private Vector2 centre;
 
     [GlobalSetup]
     public void StartFiring()
     {
-        content = new ShippedContent();
+        content = new BuiltContent();
         Log.SetStandardErrorEcho(false);
         host = new HeadlessHost();
         AppPaths.SetPackagedFolder(content.PackagedFolder);

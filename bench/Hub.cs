@@ -1,10 +1,7 @@
 using Engine.Files;
 using Engine.Hosting;
 using Engine.Logging;
-using Engine.Scenes;
-using Engine.Time;
-using Framework;
-using GameCore;
+using Tests.Support;
 
 namespace Bench;
 
@@ -16,16 +13,7 @@ public static class Hub
         Log.SetStandardErrorEcho(false);
         var host = new HeadlessHost();
         AppPaths.SetPackagedFolder(packagedFolder);
-        GameEngine.Instance.Init(new SceneObject("hub").AddComponent<Pump>(), null);
+        FramePump.StartHub();
         return host;
-    }
-
-    private sealed class Pump : Component
-    {
-        protected internal override void OnUpdate()
-        {
-            FrameUpdateManager.Instance.runByType(FrameUpdateType.UPDATE, Clock.DeltaTime, Clock.UnscaledDeltaTime);
-            GameEngine.Instance.Update();
-        }
     }
 }

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Time;
+using Tests.Support;
 
 namespace Bench;
 
@@ -7,14 +8,14 @@ namespace Bench;
 [MemoryDiagnoser]
 public class LevelAtRestBenchmark
 {
-    private ShippedContent content = null!;
+    private BuiltContent content = null!;
     private ShippedLevel level = null!;
     private RawJitterMirror raw = null!;
 
     [GlobalSetup]
     public void BuildLevel()
     {
-        content = new ShippedContent();
+        content = new BuiltContent();
         level = new ShippedLevel(content);
         raw = new RawJitterMirror(level.World);
         Console.WriteLine($"// {level.Name} at rest: {raw.BodyCount} bodies{(level.GroundStandsIn ? ", a ground box standing in for the roads" : "")}");
@@ -46,14 +47,14 @@ public class FallingChunksBenchmark
     public const int Steps = 100;
     private const int ChunkCount = 500;
 
-    private ShippedContent content = null!;
+    private BuiltContent content = null!;
     private ShippedLevel level = null!;
     private RawJitterMirror raw = null!;
 
     [GlobalSetup]
     public void BuildContent()
     {
-        content = new ShippedContent();
+        content = new BuiltContent();
         Release();
         Console.WriteLine($"// {level.Name} with {ChunkCount} chunks falling for {Steps} steps: {raw.BodyCount} bodies"
             + (level.GroundStandsIn ? ", a ground box standing in for the roads" : ""));

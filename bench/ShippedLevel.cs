@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Framework;
 using GameCore;
 using Gameplay;
+using Tests.Support;
 
 namespace Bench;
 
@@ -17,7 +18,7 @@ public sealed class ShippedLevel : IDisposable
 {
     private const float GroundSize = 200f;
 
-    public ShippedLevel(ShippedContent content)
+    public ShippedLevel(BuiltContent content)
     {
         Host = Hub.Start(content.PackagedFolder);
         GameComponents.Register();

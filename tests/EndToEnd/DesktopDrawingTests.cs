@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndToEnd.Support;
 using Engine.Files;
 using Engine.Hosting;
 using Engine.Logging;
@@ -26,7 +27,7 @@ public sealed partial class DesktopDrawingTests : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("ravok-drawing-").FullName;
     private readonly string previousPackagedFolder = AppPaths.PackagedFolder;
-    private readonly List<string> errors = new();
+    private readonly ErrorLines errors = new();
     private int runs;
 
     /// <param name="display">Asked for so that DISPLAY is set before the window opens in this process.</param>
@@ -34,12 +35,11 @@ public sealed partial class DesktopDrawingTests : IDisposable
     {
         _ = display;
         Log.SetStandardErrorEcho(false);
-        Log.LineWritten += OnLine;
     }
 
     public void Dispose()
     {
-        Log.LineWritten -= OnLine;
+        errors.Dispose();
         Log.SetStandardErrorEcho(true);
         AppPaths.SetPackagedFolder(previousPackagedFolder);
         Directory.Delete(folder, recursive: true);
@@ -53,7 +53,7 @@ public sealed partial class DesktopDrawingTests : IDisposable
         var withoutLabel = Draw(() => OpenStartScene(showPicture: true, showLabel: false));
         var outline = Draw(() => OpenStartScene(showPicture: false, showLabel: false));
 
-        Assert.Empty(errors);
+        Assert.Empty(errors.Lines);
         Assert.True(picture.DistinctColours() > 64, $"the start-up picture is blank: {picture.DistinctColours()} colours");
         Assert.True(picture.ShareDifferentFrom(outline) > 0.9, "the start-up picture does not cover the window");
         // The line is drawn where its label is, and nowhere else.
@@ -101,7 +101,7 @@ public sealed partial class DesktopDrawingTests : IDisposable
         var barHeight = (height - (int)(UIRoot.VirtualHeight * scale)) / 2;
         if (barWidth > 4) AssertColour(shot, (barWidth / 2, height / 2), ToAsset(DesktopHost.Sky));
         if (barHeight > 4) AssertColour(shot, (width / 2, barHeight / 2), ToAsset(DesktopHost.Sky));
-        Assert.Empty(errors);
+        Assert.Empty(errors.Lines);
     }
 
     [Fact]
@@ -116,9 +116,9 @@ public sealed partial class DesktopDrawingTests : IDisposable
             changing.AddComponent<ChangeTextOnFrame>().Text = "☃ 𠀀 ☃";
         });
 
-        Assert.Equal(2, errors.Count);
-        Assert.Single(errors, line => line.Contains("'𠀀' (U+20000)", StringComparison.Ordinal));
-        Assert.Single(errors, line => line.Contains("'☃' (U+2603)", StringComparison.Ordinal));
+        Assert.Equal(2, errors.Lines.Count);
+        Assert.Single(errors.Lines, line => line.Contains("'𠀀' (U+20000)", StringComparison.Ordinal));
+        Assert.Single(errors.Lines, line => line.Contains("'☃' (U+2603)", StringComparison.Ordinal));
         Assert.True(shot.CountLightAndDark(new PixelBox(0, 0, shot.Width, shot.Height)).Light > 0, "the labels drew nothing");
     }
 
@@ -221,11 +221,6 @@ public sealed partial class DesktopDrawingTests : IDisposable
             Assert.True(host.Run(), "the screenshot was not written");
         }
         return Screenshot.Load(screenshotPath);
-    }
-
-    private void OnLine(LogKind kind, string line)
-    {
-        if (kind == LogKind.Error) errors.Add(line);
     }
 
     private sealed class ChangeOnSecondFrame : Component

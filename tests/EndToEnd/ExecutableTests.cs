@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using EndToEnd.Support;
 using Engine.Hosting;
 
 namespace EndToEnd;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using EndToEnd.Support;
 
 namespace EndToEnd;
 

@@ -22,7 +22,7 @@ public sealed partial class DesktopDrawingTests
     {
         var shot = Draw(() => BuildTwoBoxes(cameraMask: -1), WorldScreenshot);
 
-        Assert.Empty(errors);
+        Assert.Empty(errors.Lines);
         var red = Find(shot, IsRed);
         var blue = Find(shot, IsBlue);
         Assert.True(red.Count > 2000 && blue.Count > 2000, $"{red.Count} red and {blue.Count} blue pixels");
@@ -39,7 +39,7 @@ public sealed partial class DesktopDrawingTests
     {
         var shot = Draw(() => BuildTwoBoxes(cameraMask: ~(1 << BoxLayer)));
 
-        Assert.Empty(errors);
+        Assert.Empty(errors.Lines);
         Assert.True(Find(shot, IsBlue).Count > 2000, "the box on the default layer is missing");
         Assert.Equal(0, Find(shot, IsRed).Count);
     }
@@ -50,7 +50,7 @@ public sealed partial class DesktopDrawingTests
         var withCamera = Draw(() => BuildTwoBoxes(cameraMask: -1));
         var withoutCamera = Draw(() => BuildTwoBoxes(cameraMask: -1).Enabled = false);
 
-        Assert.Empty(errors);
+        Assert.Empty(errors.Lines);
         Assert.Equal(0, Find(withoutCamera, IsRed).Count + Find(withoutCamera, IsBlue).Count);
         Assert.True(withoutCamera.ShareDifferentFrom(withCamera) > 0.2);
     }
@@ -70,7 +70,7 @@ public sealed partial class DesktopDrawingTests
             AddPicture(uiRoot.Transform, "Badge", white, Green, new Vector2(200, 200), new Vector2(0, -600), depth: 0);
         });
 
-        Assert.Empty(errors);
+        Assert.Empty(errors.Lines);
         Assert.True(Find(shot, IsRed).Count > 2000 && Find(shot, IsBlue).Count > 2000, "the world is gone under the UI");
         var scale = shot.Width / UIRoot.VirtualWidth;
         AssertColour(shot, (shot.Width / 2, (int)(shot.Height / 2f + 600 * scale)), Green);
@@ -94,7 +94,7 @@ public sealed partial class DesktopDrawingTests
             box.GetComponent<MeshRenderer>()!.Material!.Texture = new Engine.Rendering.Texture2D(4, 4, pixels);
         });
 
-        Assert.Empty(errors);
+        Assert.Empty(errors.Lines);
         var (greenCount, greenRow) = Rows(shot, static p => p.G > 2 * p.R && p.G > 2 * p.B);
         var (yellowCount, yellowRow) = Rows(shot, static p => p.R > 2 * p.B && p.G > 2 * p.B && Math.Abs(p.R - p.G) < 40);
         Assert.True(greenCount > 1000 && yellowCount > 1000, $"{greenCount} green and {yellowCount} yellow pixels");
@@ -117,7 +117,7 @@ public sealed partial class DesktopDrawingTests
             line.Color = BoxRed;
         });
 
-        Assert.Empty(errors);
+        Assert.Empty(errors.Lines);
         var trail = Find(shot, static p => p.G > 150 && p.G > 2 * p.R && p.G > 2 * p.B);
         var red = Find(shot, IsRed);
         Assert.True(trail.Count > 1000 && red.Count > 1000, $"{trail.Count} trail and {red.Count} line pixels");

@@ -32,14 +32,14 @@ public sealed class PackagedFilesTests : IDisposable
     [InlineData("fingerprint.json", "{}")]
     [InlineData("Meta/Level.json", "[1]")]
     [InlineData("Meta/../fingerprint.json", "{}")]
-    public void FilesInsideThePackagedFolderAreRead(string path, string content)
+    public void Files_inside_the_packaged_folder_are_read(string path, string content)
     {
         Assert.True(PackagedFiles.Exists(path));
         Assert.Equal(content, Encoding.UTF8.GetString(PackagedFiles.ReadAllBytes(path)!));
     }
 
     [Fact]
-    public void FolderGivenWithATrailingSeparatorStillReadsItsFiles()
+    public void Folder_given_with_a_trailing_separator_still_reads_its_files()
     {
         UseRoot(root + Path.DirectorySeparatorChar);
 
@@ -54,7 +54,7 @@ public sealed class PackagedFilesTests : IDisposable
     [InlineData("../packaged-secret/key.txt")]
     [InlineData("..")]
     [InlineData("")]
-    public void PathsThatClimbOutOrAreEmptyAreRefused(string path)
+    public void Paths_that_climb_out_or_are_empty_are_refused(string path)
     {
         Assert.False(PackagedFiles.Exists(path));
         Assert.False(PackagedFiles.DirectoryExists(path));
@@ -62,7 +62,7 @@ public sealed class PackagedFilesTests : IDisposable
     }
 
     [Fact]
-    public void RootedPathsAreRefusedEvenWhenTheyPointInside()
+    public void Rooted_paths_are_refused_even_when_they_point_inside()
     {
         foreach (var path in new[] { Path.Combine(root, "fingerprint.json"), Path.Combine(parent, "outside.txt") })
         {
@@ -74,7 +74,7 @@ public sealed class PackagedFilesTests : IDisposable
     [Theory]
     [InlineData("missing.json")]
     [InlineData("Meta")]
-    public void MissingFileOrAFolderReadsAsNull(string path)
+    public void Missing_file_or_a_folder_reads_as_null(string path)
     {
         Assert.False(PackagedFiles.Exists(path));
         Assert.Null(PackagedFiles.ReadAllBytes(path));

@@ -7,12 +7,12 @@ using Engine.Tweens;
 
 namespace Engine.Tests.Hosting;
 
-public sealed class FrameLoopTests : HostFixture
+public sealed class FrameLoopTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
 
     [Fact]
-    public void ClockCountsFramesAndScaledAndRealTime()
+    public void Clock_counts_frames_and_scaled_and_real_time()
     {
         Host.FrameSeconds = 0.25f;
         Host.RunFrames(4);
@@ -29,7 +29,7 @@ public sealed class FrameLoopTests : HostFixture
     }
 
     [Fact]
-    public void StalledFrameIsCutForTheGameClockButRealTimeKeepsAll()
+    public void Stalled_frame_is_cut_for_the_game_clock_but_real_time_keeps_all()
     {
         Host.FrameSeconds = 2f;
         Host.RunFrame();
@@ -38,7 +38,7 @@ public sealed class FrameLoopTests : HostFixture
     }
 
     [Fact]
-    public void NewHostStartsTheClockAfresh()
+    public void New_host_starts_the_clock_afresh()
     {
         Host.FrameSeconds = 0.25f;
         Clock.TimeScale = 0.5f;
@@ -59,7 +59,7 @@ public sealed class FrameLoopTests : HostFixture
     [InlineData(1f / 144f, 1440, 1f)]
     [InlineData(0.05f, 200, 1f)]
     [InlineData(1f / 60f, 600, 0.5f)]
-    public void PhysicsStepsFollowTheElapsedGameTimeOverManyFrames(float frameSeconds, int frames, float timeScale)
+    public void Physics_steps_follow_the_elapsed_game_time_over_many_frames(float frameSeconds, int frames, float timeScale)
     {
         Host.FrameSeconds = frameSeconds;
         Clock.TimeScale = timeScale;
@@ -73,7 +73,7 @@ public sealed class FrameLoopTests : HostFixture
     }
 
     [Fact]
-    public void NoPhysicsStepsWhileTimeIsFrozen()
+    public void No_physics_steps_while_time_is_frozen()
     {
         Clock.TimeScale = 0f;
         var steps = 0;
@@ -85,7 +85,7 @@ public sealed class FrameLoopTests : HostFixture
     }
 
     [Fact]
-    public void DeltaTimeIsTheFixedStepInsidePhysicsStepsAndTheFrameOutside()
+    public void Delta_time_is_the_fixed_step_inside_physics_steps_and_the_frame_outside()
     {
         Host.FrameSeconds = 0.25f;
         var seen = new List<(string, float, bool)>();
@@ -104,7 +104,7 @@ public sealed class FrameLoopTests : HostFixture
     }
 
     [Fact]
-    public void FrameRunsInputUpdatesTweensRoutinesLateUpdatesPhysicsThenDestroys()
+    public void Frame_runs_input_updates_tweens_routines_late_updates_physics_then_destroys()
     {
         Host.FrameSeconds = Clock.FixedDeltaTime;
         var recorder = AddProbe("Recorder");
@@ -131,7 +131,7 @@ public sealed class FrameLoopTests : HostFixture
     }
 
     [Fact]
-    public void FocusAndPauseReachTheActiveComponentsOnly()
+    public void Focus_and_pause_reach_the_active_components_only()
     {
         AddProbe("Active");
         var inactive = new SceneObject("inactive");

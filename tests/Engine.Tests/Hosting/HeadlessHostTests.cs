@@ -12,14 +12,14 @@ using Engine.UI;
 
 namespace Engine.Tests.Hosting;
 
-public sealed class HeadlessHostTests : HostFixture
+public sealed class HeadlessHostTests : HeadlessHostFixture
 {
     private static readonly SingletonSlot<object> slot = new(() => new object());
 
     private readonly List<string> journal = new();
 
     [Fact]
-    public void LogFileInTheDataFolderReceivesInformationAndErrorLines()
+    public void Log_file_in_the_data_folder_receives_information_and_error_lines()
     {
         Log.Info("first line");
         Log.Error("second line");
@@ -30,7 +30,7 @@ public sealed class HeadlessHostTests : HostFixture
     }
 
     [Fact]
-    public void SecondHostStartsAFreshLogFileInItsOwnFolder()
+    public void Second_host_starts_a_fresh_log_file_in_its_own_folder()
     {
         Log.Info("from the first host");
         var firstLog = AppPaths.LogFile;
@@ -47,7 +47,7 @@ public sealed class HeadlessHostTests : HostFixture
     }
 
     [Fact]
-    public void DisposingAnEarlierHostLeavesTheLogOfTheNewerOneOpen()
+    public void Disposing_an_earlier_host_leaves_the_log_of_the_newer_one_open()
     {
         var earlier = new HeadlessHost();
         using var newer = new HeadlessHost();
@@ -60,7 +60,7 @@ public sealed class HeadlessHostTests : HostFixture
     }
 
     [Fact]
-    public void DisposeRemovesTheTemporaryDataFolderButNeverAGivenOne()
+    public void Dispose_removes_the_temporary_data_folder_but_never_a_given_one()
     {
         var given = Directory.CreateTempSubdirectory("ravok-given-").FullName;
         try
@@ -85,7 +85,7 @@ public sealed class HeadlessHostTests : HostFixture
 
     [Theory]
     [MemberData(nameof(ProcessWideState))]
-    public void NewHostStartsWithoutTheLastOnesProcessWideState(string state)
+    public void New_host_starts_without_the_last_ones_process_wide_state(string state)
     {
         var earlier = slot.Value;
         var clicks = 0;
@@ -128,7 +128,7 @@ public sealed class HeadlessHostTests : HostFixture
     }
 
     [Fact]
-    public void NewHostHasAnEmptyWorldOfItsOwn()
+    public void New_host_has_an_empty_world_of_its_own()
     {
         new SceneObject("left over");
         Host.Dispose();
@@ -144,7 +144,7 @@ public sealed class HeadlessHostTests : HostFixture
     [InlineData(5, 10, true, 5)]
     [InlineData(0, 10, true, 0)]
     [InlineData(20, 10, false, 10)]
-    public void RunUntilStopsAsSoonAsTheConditionHolds(int framesNeeded, int maxFrames, bool expected, int framesRun)
+    public void Run_until_stops_as_soon_as_the_condition_holds(int framesNeeded, int maxFrames, bool expected, int framesRun)
     {
         var result = Host.RunUntil(() => Clock.FrameCount >= framesNeeded, maxFrames);
 
@@ -153,7 +153,7 @@ public sealed class HeadlessHostTests : HostFixture
     }
 
     [Fact]
-    public void QuitTellsTheActiveComponentsOnceThenDestroysEverything()
+    public void Quit_tells_the_active_components_once_then_destroys_everything()
     {
         var active = AddProbe("Active");
         var inactive = new SceneObject("inactive");
@@ -174,7 +174,7 @@ public sealed class HeadlessHostTests : HostFixture
     }
 
     [Fact]
-    public void QuitFromInsideAFrameLetsTheFrameFinishThenQuits()
+    public void Quit_from_inside_a_frame_lets_the_frame_finish_then_quits()
     {
         var quitter = AddProbe("Quitter");
         AddProbe("Other");

@@ -17,7 +17,7 @@ public sealed class HostOptionsTests
 
     [Theory]
     [MemberData(nameof(ValidLines))]
-    public void ValidCommandLinesGiveTheirOptions(string[] args, int? frames, string? screenshot, string? dataDirectory)
+    public void Valid_command_lines_give_their_options(string[] args, int? frames, string? screenshot, string? dataDirectory)
     {
         var options = HostOptions.Parse(args, out var error);
 
@@ -59,7 +59,7 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "--frames", "3", "--fullscreen" }, "unknown option '--fullscreen'")]
     [InlineData(new[] { "game.exe" }, "unknown option 'game.exe'")]
     [InlineData(new[] { "--frames", "3", "4" }, "unknown option '4'")]
-    public void InvalidCommandLinesAreRefusedWithAClearError(string[] args, string expectedError)
+    public void Invalid_command_lines_are_refused_with_a_clear_error(string[] args, string expectedError)
     {
         var options = HostOptions.Parse(args, out var error);
 

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine.Lifetime;
 using Engine.Input;
-using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Input;
 
-public sealed class PointerTests : HostFixture
+public sealed class PointerTests : HeadlessHostFixture
 {
     [Fact]
     public void A_press_is_down_for_one_frame_held_after_and_up_for_one_frame_on_release()

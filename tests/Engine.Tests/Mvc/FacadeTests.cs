@@ -1,9 +1,8 @@
 using Engine.Mvc;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Mvc;
 
-public sealed class FacadeTests : HostFixture
+public sealed class FacadeTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
     private readonly Facade facade;
@@ -12,7 +11,7 @@ public sealed class FacadeTests : HostFixture
     public FacadeTests() => facade = Facade.GetInstance("game");
 
     [Fact]
-    public void FacadeIsCreatedOncePerKey()
+    public void Facade_is_created_once_per_key()
     {
         Assert.False(Facade.HasInstance("other"));
 
@@ -26,7 +25,7 @@ public sealed class FacadeTests : HostFixture
     }
 
     [Fact]
-    public void MediatorHearsOnlyTheNamesItListsWithBodyAndTypeAsSent()
+    public void Mediator_hears_only_the_names_it_lists_with_body_and_type_as_sent()
     {
         var received = new List<INotification>();
         facade.RegisterMediator(new Recorder("Hud", journal, ["Score", "Lives"]) { OnNotification = (_, n) => received.Add(n) });
@@ -44,7 +43,7 @@ public sealed class FacadeTests : HostFixture
     }
 
     [Fact]
-    public void CommandFactoryMakesAFreshCommandForEachNotification()
+    public void Command_factory_makes_a_fresh_command_for_each_notification()
     {
         var made = new List<CountingCommand>();
         facade.RegisterCommand("StartUp", () =>
@@ -64,7 +63,7 @@ public sealed class FacadeTests : HostFixture
     }
 
     [Fact]
-    public void RemovedCommandRunsNoMoreAndABindingIsReplacedNotDoubled()
+    public void Removed_command_runs_no_more_and_a_binding_is_replaced_not_doubled()
     {
         var runs = new List<string>();
         facade.RegisterCommand("Go", () => new ActionCommand(() => runs.Add("old")));
@@ -79,7 +78,7 @@ public sealed class FacadeTests : HostFixture
     }
 
     [Fact]
-    public void MediatorRemovedByAnEarlierHandlerIsNotCalledAfterItsRemoval()
+    public void Mediator_removed_by_an_earlier_handler_is_not_called_after_its_removal()
     {
         facade.RegisterMediator(new Recorder("First", journal, ["Tick"]) { OnNotification = (f, _) => f.RemoveMediator("Second") });
         facade.RegisterMediator(new Recorder("Second", journal, ["Tick"]));
@@ -92,7 +91,7 @@ public sealed class FacadeTests : HostFixture
     }
 
     [Fact]
-    public void MediatorRegisteredDuringADispatchFirstHearsTheNextNotification()
+    public void Mediator_registered_during_a_dispatch_first_hears_the_next_notification()
     {
         facade.RegisterMediator(new Recorder("First", journal, ["Tick"])
         {
@@ -110,7 +109,7 @@ public sealed class FacadeTests : HostFixture
     }
 
     [Fact]
-    public void MediatorRemovedAndRegisteredAgainDuringADispatchDoesNotHearThatNotification()
+    public void Mediator_removed_and_registered_again_during_a_dispatch_does_not_hear_that_notification()
     {
         var second = new Recorder("Second", journal, ["Tick"]);
         facade.RegisterMediator(new Recorder("First", journal, ["Tick"])
@@ -130,7 +129,7 @@ public sealed class FacadeTests : HostFixture
     }
 
     [Fact]
-    public void HandlerMaySendAgainAndTheInnerDispatchCompletesFirst()
+    public void Handler_may_send_again_and_the_inner_dispatch_completes_first()
     {
         facade.RegisterMediator(new Recorder("First", journal, ["Outer", "Inner"])
         {
@@ -148,7 +147,7 @@ public sealed class FacadeTests : HostFixture
     }
 
     [Fact]
-    public void MediatorUnderATakenNameReplacesTheFirstWhichHearsNothingMore()
+    public void Mediator_under_a_taken_name_replaces_the_first_which_hears_nothing_more()
     {
         var first = new Recorder("Hud", journal, ["Tick"]);
         facade.RegisterMediator(first);
@@ -162,7 +161,7 @@ public sealed class FacadeTests : HostFixture
     }
 
     [Fact]
-    public void RemoveMediatorReturnsItRunsItsOnRemoveAndStopsItsNotifications()
+    public void Remove_mediator_returns_it_runs_its_on_remove_and_stops_its_notifications()
     {
         var mediator = new Recorder("Hud", journal, ["Tick"]);
         facade.RegisterMediator(mediator);
@@ -179,7 +178,7 @@ public sealed class FacadeTests : HostFixture
     }
 
     [Fact]
-    public void ProxiesAreRegisteredRetrievedAndRemovedByName()
+    public void Proxies_are_registered_retrieved_and_removed_by_name()
     {
         var events = new List<string>();
         var proxy = new RecordingProxy("Player", 42, events);
@@ -202,7 +201,7 @@ public sealed class FacadeTests : HostFixture
     }
 
     [Fact]
-    public void FacadesOfDifferentKeysKeepTheirMediatorsApart()
+    public void Facades_of_different_keys_keep_their_mediators_apart()
     {
         facade.RegisterMediator(new Recorder("Hud", journal, ["Tick"]));
         journal.Clear();

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Physics;
 
-public sealed class PhysicsTests : HostFixture
+public sealed class PhysicsTests : HeadlessHostFixture
 {
     private const int ScenesLayer = 8;
 

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class AnimatorAndTrailTests : HostFixture
+public sealed class AnimatorAndTrailTests : HeadlessHostFixture
 {
     private sealed class Listener : Component
     {

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Tests.Support;
 using Engine.UI;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class CameraTests : HostFixture
+public sealed class CameraTests : HeadlessHostFixture
 {
     private const float Tolerance = 1e-3f;
 

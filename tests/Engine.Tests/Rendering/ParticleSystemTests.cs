@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class ParticleSystemTests : HostFixture
+public sealed class ParticleSystemTests : HeadlessHostFixture
 {
     private ParticleSystem Make(Action<ParticleSystem> setUp)
     {

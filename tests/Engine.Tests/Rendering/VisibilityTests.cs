@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Tests.Support;
 using Engine.UI;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class VisibilityTests : HostFixture
+public sealed class VisibilityTests : HeadlessHostFixture
 {
     public static TheoryData<string, Vector3, int, bool> Cases => new()
     {

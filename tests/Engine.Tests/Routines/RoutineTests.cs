@@ -6,7 +6,7 @@ using Engine.Time;
 
 namespace Engine.Tests.Routines;
 
-public sealed class RoutineTests : HostFixture
+public sealed class RoutineTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
     private readonly List<int> stepFrames = new();
@@ -21,7 +21,7 @@ public sealed class RoutineTests : HostFixture
     }
 
     [Fact]
-    public void FirstStepRunsInsideStartAndEachYieldNullWaitsOneFrame()
+    public void First_step_runs_inside_start_and_each_yield_null_waits_one_frame()
     {
         var routine = probe.StartRoutine(CountFrames(3));
 
@@ -34,7 +34,7 @@ public sealed class RoutineTests : HostFixture
     }
 
     [Fact]
-    public void RoutineStartedDuringAnUpdateResumesInTheNextFrameNotAgainInThisOne()
+    public void Routine_started_during_an_update_resumes_in_the_next_frame_not_again_in_this_one()
     {
         Host.RunFrames(2);
         probe.WhenUpdated = p =>
@@ -49,7 +49,7 @@ public sealed class RoutineTests : HostFixture
     }
 
     [Fact]
-    public void RoutineStartedByAnotherRoutineResumesInTheNextFrame()
+    public void Routine_started_by_another_routine_resumes_in_the_next_frame()
     {
         probe.StartRoutine(Starter());
         Host.RunFrames(3);
@@ -66,7 +66,7 @@ public sealed class RoutineTests : HostFixture
     [Theory]
     [InlineData(1f, 4)]
     [InlineData(0.5f, 8)]
-    public void WaitSecondsFollowsTheTimeScale(float timeScale, int framesToWait)
+    public void Wait_seconds_follows_the_time_scale(float timeScale, int framesToWait)
     {
         Host.FrameSeconds = 0.25f;
         Clock.TimeScale = timeScale;
@@ -79,7 +79,7 @@ public sealed class RoutineTests : HostFixture
     }
 
     [Fact]
-    public void TimeScaleZeroFreezesWaitSecondsButNotWaitRealSeconds()
+    public void Time_scale_zero_freezes_wait_seconds_but_not_wait_real_seconds()
     {
         Host.FrameSeconds = 0.25f;
         Clock.TimeScale = 0f;
@@ -99,7 +99,7 @@ public sealed class RoutineTests : HostFixture
     }
 
     [Fact]
-    public void WaitUntilResumesInTheFirstFrameItsConditionHolds()
+    public void Wait_until_resumes_in_the_first_frame_its_condition_holds()
     {
         var open = false;
         var routine = probe.StartRoutine(Wait(new WaitUntil(() => open)));
@@ -113,7 +113,7 @@ public sealed class RoutineTests : HostFixture
     }
 
     [Fact]
-    public void NestedEnumeratorRunsToItsEndBeforeTheOuterOneGoesOn()
+    public void Nested_enumerator_runs_to_its_end_before_the_outer_one_goes_on()
     {
         probe.StartRoutine(Outer());
         Host.RunFrames(4);
@@ -140,7 +140,7 @@ public sealed class RoutineTests : HostFixture
     }
 
     [Fact]
-    public void RoutineWaitingOnAnotherGoesOnOnlyOnceThatOneIsDone()
+    public void Routine_waiting_on_another_goes_on_only_once_that_one_is_done()
     {
         var awaited = probe.StartRoutine(CountFrames(3))!;
         var resumedAt = -1;
@@ -165,7 +165,7 @@ public sealed class RoutineTests : HostFixture
     [InlineData("deactivate the parent")]
     [InlineData("destroy")]
     [InlineData("destroy at once")]
-    public void RoutineStopsWhenItsOwnerStops(string how)
+    public void Routine_stops_when_its_owner_stops(string how)
     {
         var parent = new SceneObject("parent");
         owner.Transform.SetParent(parent.Transform);
@@ -190,7 +190,7 @@ public sealed class RoutineTests : HostFixture
     }
 
     [Fact]
-    public void ThrowingRoutineIsLoggedWithItsStackAndTheOthersGoOn()
+    public void Throwing_routine_is_logged_with_its_stack_and_the_others_go_on()
     {
         var failing = probe.StartRoutine(Failing())!;
         probe.StartRoutine(CountFrames(3));
@@ -214,7 +214,7 @@ public sealed class RoutineTests : HostFixture
     [InlineData("inactive object")]
     [InlineData("disabled component")]
     [InlineData("destroyed object")]
-    public void StartRoutineOnAComponentThatIsNotActiveStartsNothing(string state)
+    public void Start_routine_on_a_component_that_is_not_active_starts_nothing(string state)
     {
         switch (state)
         {
@@ -229,7 +229,7 @@ public sealed class RoutineTests : HostFixture
     }
 
     [Fact]
-    public void StopRoutineEndsJustThatRoutine()
+    public void Stop_routine_ends_just_that_routine()
     {
         var stopped = probe.StartRoutine(CountFrames(5));
         var other = probe.StartRoutine(Wait(new WaitSeconds(100)));

@@ -4,12 +4,12 @@ using Engine.Time;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class DestroyTests : HostFixture
+public sealed class DestroyTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
 
     [Fact]
-    public void DestroyTakesTheObjectAndItsChildrenAtTheEndOfTheFrame()
+    public void Destroy_takes_the_object_and_its_children_at_the_end_of_the_frame()
     {
         var parent = new SceneObject("parent");
         var child = new SceneObject("child", parent.Transform);
@@ -41,7 +41,7 @@ public sealed class DestroyTests : HostFixture
     }
 
     [Fact]
-    public void DestroyedInactiveObjectGetsOnlyOnDestroyedAndANeverActiveOneNothing()
+    public void Destroyed_inactive_object_gets_only_on_destroyed_and_a_never_active_one_nothing()
     {
         var wasActive = new SceneObject("was active");
         wasActive.AddComponent(new Probe(journal, "WasActive"));
@@ -62,7 +62,7 @@ public sealed class DestroyTests : HostFixture
     [Theory]
     [InlineData(1f, 4)]
     [InlineData(0.5f, 8)]
-    public void DestroyWithADelayWaitsForThatMuchGameTime(float timeScale, int framesUntilGone)
+    public void Destroy_with_a_delay_waits_for_that_much_game_time(float timeScale, int framesUntilGone)
     {
         Host.FrameSeconds = 0.25f;
         Clock.TimeScale = timeScale;
@@ -77,7 +77,7 @@ public sealed class DestroyTests : HostFixture
     }
 
     [Fact]
-    public void DelayedDestroyNeverComesWhileTimeIsFrozen()
+    public void Delayed_destroy_never_comes_while_time_is_frozen()
     {
         Host.FrameSeconds = 0.25f;
         var target = new SceneObject("target");
@@ -90,7 +90,7 @@ public sealed class DestroyTests : HostFixture
     }
 
     [Fact]
-    public void DestroyImmediateRemovesTheObjectAtOnceAndTheFrameGoesOn()
+    public void Destroy_immediate_removes_the_object_at_once_and_the_frame_goes_on()
     {
         var parent = new SceneObject("parent");
         var child = new SceneObject("child", parent.Transform);
@@ -114,7 +114,7 @@ public sealed class DestroyTests : HostFixture
     }
 
     [Fact]
-    public void DestroyingAComponentRemovesOnlyItAtTheEndOfTheFrame()
+    public void Destroying_a_component_removes_only_it_at_the_end_of_the_frame()
     {
         var target = new SceneObject("target");
         var removed = target.AddComponent(new Probe(journal, "Removed"));
@@ -134,7 +134,7 @@ public sealed class DestroyTests : HostFixture
     }
 
     [Fact]
-    public void HookThatDestroysASiblingAtOnceWhileItsParentIsDestroyedDoesNotBreakTheDestroy()
+    public void Hook_that_destroys_a_sibling_at_once_while_its_parent_is_destroyed_does_not_break_the_destroy()
     {
         var parent = new SceneObject("parent");
         var first = new SceneObject("first", parent.Transform);

@@ -3,12 +3,12 @@ using Engine.Tests.Support;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class FindAndMessageTests : HostFixture
+public sealed class FindAndMessageTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
 
     [Fact]
-    public void FindSearchesActiveObjectsDepthFirstInRootOrder()
+    public void Find_searches_active_objects_depth_first_in_root_order()
     {
         var first = new SceneObject("first");
         var hidden = new SceneObject("hidden", first.Transform);
@@ -39,7 +39,7 @@ public sealed class FindAndMessageTests : HostFixture
     [InlineData("b", null)]
     [InlineData("", null)]
     [InlineData("a/", null)]
-    public void TransformFindFollowsARelativePathIncludingInactiveChildren(string path, string? expected)
+    public void Transform_find_follows_a_relative_path_including_inactive_children(string path, string? expected)
     {
         var root = new SceneObject("root");
         var a = new SceneObject("a", root.Transform);
@@ -53,7 +53,7 @@ public sealed class FindAndMessageTests : HostFixture
     }
 
     [Fact]
-    public void SendMessageReachesEveryHandlerOfTheObjectAndSaysWhetherAnyHandledIt()
+    public void Send_message_reaches_every_handler_of_the_object_and_says_whether_any_handled_it()
     {
         var target = new SceneObject("target");
         var first = new Probe(journal, "First");
@@ -73,7 +73,7 @@ public sealed class FindAndMessageTests : HostFixture
     }
 
     [Fact]
-    public void ThrowingMessageHandlerIsLoggedAndTheOthersStillHearTheMessage()
+    public void Throwing_message_handler_is_logged_and_the_others_still_hear_the_message()
     {
         var target = new SceneObject("target");
         var bad = new Probe(journal, "Bad");

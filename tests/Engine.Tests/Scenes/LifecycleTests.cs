@@ -3,12 +3,12 @@ using Engine.Tests.Support;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class LifecycleTests : HostFixture
+public sealed class LifecycleTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
 
     [Fact]
-    public void ComponentOnActiveObjectIsCreatedAndEnabledAtOnceAndStartsBeforeItsFirstUpdate()
+    public void Component_on_active_object_is_created_and_enabled_at_once_and_starts_before_its_first_update()
     {
         var target = new SceneObject("target");
         target.AddComponent(new Probe(journal, "A"));
@@ -23,7 +23,7 @@ public sealed class LifecycleTests : HostFixture
     [InlineData("object itself")]
     [InlineData("parent")]
     [InlineData("grandparent")]
-    public void ComponentInInactiveHierarchyWaitsForActivationAndIsCreatedAndStartedOnce(string inactiveOne)
+    public void Component_in_inactive_hierarchy_waits_for_activation_and_is_created_and_started_once(string inactiveOne)
     {
         var grandparent = new SceneObject("grandparent");
         var parent = new SceneObject("parent", grandparent.Transform);
@@ -51,7 +51,7 @@ public sealed class LifecycleTests : HostFixture
     }
 
     [Fact]
-    public void DeactivatingAChildUnderAnInactiveParentCallsNothing()
+    public void Deactivating_a_child_under_an_inactive_parent_calls_nothing()
     {
         var parent = new SceneObject("parent");
         var child = new SceneObject("child", parent.Transform);
@@ -68,7 +68,7 @@ public sealed class LifecycleTests : HostFixture
     }
 
     [Fact]
-    public void ComponentAddedDuringAnUpdateStartsInTheNextFrame()
+    public void Component_added_during_an_update_starts_in_the_next_frame()
     {
         var target = new SceneObject("target");
         target.AddComponent(new Probe(journal, "A")
@@ -93,7 +93,7 @@ public sealed class LifecycleTests : HostFixture
     }
 
     [Fact]
-    public void EnabledTogglesTheHooksAndTheFrameCalls()
+    public void Enabled_toggles_the_hooks_and_the_frame_calls()
     {
         var target = new SceneObject("target");
         var probe = target.AddComponent(new Probe(journal, "A"));
@@ -113,7 +113,7 @@ public sealed class LifecycleTests : HostFixture
     }
 
     [Fact]
-    public void ComponentDisabledBeforeItsFirstFrameStartsOnlyOnceEnabled()
+    public void Component_disabled_before_its_first_frame_starts_only_once_enabled()
     {
         var probe = new Probe(journal, "A") { Enabled = false };
         new SceneObject("target").AddComponent(probe);
@@ -126,7 +126,7 @@ public sealed class LifecycleTests : HostFixture
     }
 
     [Fact]
-    public void TogglingEnabledWhileTheObjectIsInactiveCallsNothingUntilActivation()
+    public void Toggling_enabled_while_the_object_is_inactive_calls_nothing_until_activation()
     {
         var target = new SceneObject("target");
         var probe = target.AddComponent(new Probe(journal, "A"));
@@ -155,7 +155,7 @@ public sealed class LifecycleTests : HostFixture
     /// <summary>Hooks that change the hierarchy while it is being activated still pair each disable with an earlier enable.</summary>
     [Theory]
     [MemberData(nameof(ReentrantCases))]
-    public void HooksThatChangeActivationKeepEnabledAndDisabledPaired(string behaviour)
+    public void Hooks_that_change_activation_keep_enabled_and_disabled_paired(string behaviour)
     {
         var target = new SceneObject("target");
         target.SetActive(false);
@@ -186,7 +186,7 @@ public sealed class LifecycleTests : HostFixture
     }
 
     [Fact]
-    public void HookThatAddsASiblingWhileTheParentActivatesDoesNotBreakTheActivation()
+    public void Hook_that_adds_a_sibling_while_the_parent_activates_does_not_break_the_activation()
     {
         var parent = new SceneObject("parent");
         parent.SetActive(false);
@@ -212,7 +212,7 @@ public sealed class LifecycleTests : HostFixture
     [InlineData("LateUpdate", 2)]
     [InlineData("Physics", 2)]
     [InlineData("Disabled", 1)]
-    public void ThrowingHookIsLoggedWithItsStackAndTheOtherComponentsStillRun(string hook, int calls)
+    public void Throwing_hook_is_logged_with_its_stack_and_the_other_components_still_run(string hook, int calls)
     {
         Action<Probe> fail = _ => throw new InvalidOperationException("probe failure");
         Host.FrameSeconds = 0.02f;

@@ -20,7 +20,7 @@ public sealed class RotationsTests
 
     [Theory]
     [MemberData(nameof(Angles))]
-    public void AnglesReadBackGiveTheSameRotation(float x, float y, float z)
+    public void Angles_read_back_give_the_same_rotation(float x, float y, float z)
     {
         var rotation = Rotations.FromEuler(x, y, z);
 
@@ -40,7 +40,7 @@ public sealed class RotationsTests
     // Straight up or down, a turn without z reads back as given.
     [InlineData(90, 30, 0)]
     [InlineData(270, 200, 0)]
-    public void AnglesWithXFromMinus90To90ReadBackAsGiven(float x, float y, float z)
+    public void Angles_with_x_from_minus_90_to_90_read_back_as_given(float x, float y, float z)
     {
         var angles = Rotations.ToEuler(Rotations.FromEuler(x, y, z));
 
@@ -56,7 +56,7 @@ public sealed class RotationsTests
     [InlineData(0, 180, 0, 0, 0, -1)]
     // z turns first, then x, then y: a z turn alone leaves forward where it is, after x and y it is carried along.
     [InlineData(90, 90, 90, 0, -1, 0)]
-    public void ForwardTurnsTheWayTheAnglesSay(float x, float y, float z, float forwardX, float forwardY, float forwardZ)
+    public void Forward_turns_the_way_the_angles_say(float x, float y, float z, float forwardX, float forwardY, float forwardZ)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(x, y, z));
 
@@ -64,7 +64,7 @@ public sealed class RotationsTests
     }
 
     [Fact]
-    public void ZTurnsFirstThenXThenY()
+    public void Z_turns_first_then_x_then_y()
     {
         // z = 90 takes +x to +y, then x = 90 takes +y to +z; the other order would leave +x at +y.
         var right = Vector3.Transform(Vector3.UnitX, Rotations.FromEuler(90, 0, 90));

@@ -4,7 +4,7 @@ using Engine.Tests.Support;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class TransformTests : HostFixture
+public sealed class TransformTests : HeadlessHostFixture
 {
     private const float Tolerance = 1e-4f;
 
@@ -53,7 +53,7 @@ public sealed class TransformTests : HostFixture
     }
 
     [Fact]
-    public void WorldValuesComposeThroughTheTurnedAndScaledParents()
+    public void World_values_compose_through_the_turned_and_scaled_parents()
     {
         // parent sits 1 forward of the grandparent, doubled and turned to +x: (12, 0, 0).
         AssertClose(new Vector3(12, 0, 0), parent.Position);
@@ -65,7 +65,7 @@ public sealed class TransformTests : HostFixture
     }
 
     [Fact]
-    public void WorldValuesMatchTheProductOfTheLocalMatrices()
+    public void World_values_match_the_product_of_the_local_matrices()
     {
         var expected = LocalMatrix(child) * LocalMatrix(parent) * LocalMatrix(grandparent);
 
@@ -77,7 +77,7 @@ public sealed class TransformTests : HostFixture
     }
 
     [Fact]
-    public void SettingTheWorldValuesBackLeavesTheLocalOnes()
+    public void Setting_the_world_values_back_leaves_the_local_ones()
     {
         var localPosition = child.LocalPosition;
         var localRotation = child.LocalRotation;
@@ -90,7 +90,7 @@ public sealed class TransformTests : HostFixture
     }
 
     [Fact]
-    public void SettingWorldValuesPlacesTheObjectThereWhateverItsParents()
+    public void Setting_world_values_places_the_object_there_whatever_its_parents()
     {
         var rotation = Rotations.FromEuler(10, 20, 30);
 
@@ -103,7 +103,7 @@ public sealed class TransformTests : HostFixture
     }
 
     [Fact]
-    public void SetParentKeepingWorldPlacementLeavesPositionRotationAndScale()
+    public void Set_parent_keeping_world_placement_leaves_position_rotation_and_scale()
     {
         var moved = new SceneObject("moved").Transform;
         moved.LocalPosition = new Vector3(1, 2, 3);
@@ -128,7 +128,7 @@ public sealed class TransformTests : HostFixture
     }
 
     [Fact]
-    public void SetParentWithoutKeepingWorldPlacementKeepsTheLocalValues()
+    public void Set_parent_without_keeping_world_placement_keeps_the_local_values()
     {
         child.SetParent(grandparent, keepWorldPlacement: false);
 
@@ -140,7 +140,7 @@ public sealed class TransformTests : HostFixture
     }
 
     [Fact]
-    public void SetParentRefusesACycleAndLeavesTheHierarchyAsItWas()
+    public void Set_parent_refuses_a_cycle_and_leaves_the_hierarchy_as_it_was()
     {
         Assert.Throws<InvalidOperationException>(() => grandparent.SetParent(child));
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(parent));
@@ -152,7 +152,7 @@ public sealed class TransformTests : HostFixture
     }
 
     [Fact]
-    public void SetParentUnderAnInactiveParentDisablesAndBackEnables()
+    public void Set_parent_under_an_inactive_parent_disables_and_back_enables()
     {
         var journal = new List<string>();
         var moved = new SceneObject("moved");

@@ -1,10 +1,9 @@
 using System.Text;
 using Engine.Storage;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Storage;
 
-public sealed class SaveStoreTests : HostFixture
+public sealed class SaveStoreTests : HeadlessHostFixture
 {
     private string FilePath => Path.Combine(Host.DataFolder, SaveStore.DefaultFileName);
 

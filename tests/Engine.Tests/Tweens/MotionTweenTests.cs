@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine.Scenes;
-using Engine.Tests.Support;
 using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
 
-public sealed class MotionTweenTests : HostFixture
+public sealed class MotionTweenTests : HeadlessHostFixture
 {
     // Points spaced very unevenly: a short hop, a long run, a bend and a long way back.
     private static readonly Vector3[] UnevenPoints = [new(0.5f, 0f, 0f), new(6f, 0f, 0f), new(6f, 0f, 1f), new(0f, 0f, 5f)];
@@ -24,7 +23,7 @@ public sealed class MotionTweenTests : HostFixture
 
     [Theory]
     [MemberData(nameof(Vibrations))]
-    public void PunchAndShakeMoveAwayAndComeBackToTheStart(string kind)
+    public void Punch_and_shake_move_away_and_come_back_to_the_start(string kind)
     {
         Engine.Lifetime.Randomness.Seed(7);
         mover.LocalPosition = new Vector3(1f, 2f, 3f);
@@ -56,7 +55,7 @@ public sealed class MotionTweenTests : HostFixture
     [InlineData(false, 0.5f)]
     [InlineData(true, 2f)]
     [InlineData(false, 2f)]
-    public void PunchOverAMoveAndATurnLeavesNothingOnceBothEnd(bool punchFirst, float punchSeconds)
+    public void Punch_over_a_move_and_a_turn_leaves_nothing_once_both_end(bool punchFirst, float punchSeconds)
     {
         var endPosition = new Vector3(0f, 1f, 2f);
         var endDegrees = new Vector3(-30f, 0f, 0f);
@@ -81,7 +80,7 @@ public sealed class MotionTweenTests : HostFixture
     }
 
     [Fact]
-    public void ShakeFollowsTheSeededRandomSource()
+    public void Shake_follows_the_seeded_random_source()
     {
         var runs = new List<Vector3>[2];
         for (var run = 0; run < 2; run++)
@@ -102,7 +101,7 @@ public sealed class MotionTweenTests : HostFixture
     }
 
     [Fact]
-    public void PathMovesAtConstantSpeedThroughUnevenlySpacedPoints()
+    public void Path_moves_at_constant_speed_through_unevenly_spaced_points()
     {
         Host.FrameSeconds = 1f / 64f;
         mover.LocalPath(UnevenPoints, 2f).SetEase(Ease.Linear);
@@ -123,7 +122,7 @@ public sealed class MotionTweenTests : HostFixture
     }
 
     [Fact]
-    public void ClosedPathComesBackToTheStartEachLapAndLooksAlongTheWay()
+    public void Closed_path_comes_back_to_the_start_each_lap_and_looks_along_the_way()
     {
         var start = new Vector3(-1f, 0f, 0f);
         mover.LocalPosition = start;
@@ -144,7 +143,7 @@ public sealed class MotionTweenTests : HostFixture
     }
 
     [Fact]
-    public void PausedPathHoldsItsPlaceAndResumesFromIt()
+    public void Paused_path_holds_its_place_and_resumes_from_it()
     {
         var tween = mover.LocalPath(UnevenPoints, 2f).SetEase(Ease.Linear);
         var completed = false;
@@ -165,7 +164,7 @@ public sealed class MotionTweenTests : HostFixture
     }
 
     [Fact]
-    public void LinearPathRunsStraightFromPointToPoint()
+    public void Linear_path_runs_straight_from_point_to_point()
     {
         Host.FrameSeconds = 1f / 64f;
         Vector3[] corners = [new(4f, 0f, 0f), new(4f, 0f, 4f)];
@@ -186,7 +185,7 @@ public sealed class MotionTweenTests : HostFixture
 
     [Theory]
     [MemberData(nameof(Locks))]
-    public void LockedAxesKeepTheirStartAngleWhileLookingAhead(AxisConstraint lockRotation, bool staysLevel)
+    public void Locked_axes_keep_their_start_angle_while_looking_ahead(AxisConstraint lockRotation, bool staysLevel)
     {
         // A ramp that climbs as it goes forward: looking ahead pitches the mover unless pitch (x) is locked.
         Vector3[] ramp = [new(0f, 2f, 4f), new(0f, 4f, 8f)];
@@ -199,7 +198,7 @@ public sealed class MotionTweenTests : HostFixture
     }
 
     [Fact]
-    public void RunningTweensAllocateNothingPerFrame()
+    public void Running_tweens_allocate_nothing_per_frame()
     {
         var value = 0f;
         var laps = 0;

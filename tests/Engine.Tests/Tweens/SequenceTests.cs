@@ -5,7 +5,7 @@ using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
 
-public sealed class SequenceTests : HostFixture
+public sealed class SequenceTests : HeadlessHostFixture
 {
     private readonly List<string> journal = new();
 
@@ -13,7 +13,7 @@ public sealed class SequenceTests : HostFixture
     [InlineData("before the first frame")]
     [InlineData("update")]
     [InlineData("late update")]
-    public void ZeroIntervalCallbackRunsAtTheNextFramesUpdateNeverInsideTheBuildingCall(string builtIn)
+    public void Zero_interval_callback_runs_at_the_next_frames_update_never_inside_the_building_call(string builtIn)
     {
         var builder = new Probe(journal, "Builder");
         new SceneObject("builder").AddComponent(builder);
@@ -45,7 +45,7 @@ public sealed class SequenceTests : HostFixture
     [Theory]
     [InlineData(1f, 4)]
     [InlineData(0.5f, 8)]
-    public void IntervalsRunInGameTime(float timeScale, int framesUntilCallback)
+    public void Intervals_run_in_game_time(float timeScale, int framesUntilCallback)
     {
         Host.FrameSeconds = 0.25f;
         Clock.TimeScale = timeScale;
@@ -61,7 +61,7 @@ public sealed class SequenceTests : HostFixture
     }
 
     [Fact]
-    public void FrozenTimeHoldsAnInterval()
+    public void Frozen_time_holds_an_interval()
     {
         Clock.TimeScale = 0f;
         TweenRunner.Sequence().AppendInterval(0.1f).AppendCallback(() => journal.Add("done"));
@@ -72,7 +72,7 @@ public sealed class SequenceTests : HostFixture
     }
 
     [Fact]
-    public void CallbacksBetweenIntervalsRunInOrderAndLeftOverTimeCarriesOn()
+    public void Callbacks_between_intervals_run_in_order_and_left_over_time_carries_on()
     {
         Host.FrameSeconds = 0.25f;
         TweenRunner.Sequence()
@@ -89,7 +89,7 @@ public sealed class SequenceTests : HostFixture
     }
 
     [Fact]
-    public void KillCancelsTheRemainingSteps()
+    public void Kill_cancels_the_remaining_steps()
     {
         Host.FrameSeconds = 0.25f;
         var killed = TweenRunner.Sequence().AppendCallback(() => journal.Add("first")).AppendInterval(1).AppendCallback(() => journal.Add("never"));
@@ -107,7 +107,7 @@ public sealed class SequenceTests : HostFixture
     }
 
     [Fact]
-    public void ThrowingCallbackIsLoggedAndEndsOnlyItsSequence()
+    public void Throwing_callback_is_logged_and_ends_only_its_sequence()
     {
         var failing = TweenRunner.Sequence().AppendCallback(() => throw new InvalidOperationException("tween failure")).AppendCallback(() => journal.Add("never"));
         TweenRunner.Sequence().AppendCallback(() => journal.Add("other"));

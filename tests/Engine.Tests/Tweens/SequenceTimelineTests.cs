@@ -1,9 +1,8 @@
-using Engine.Tests.Support;
 using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
 
-public sealed class SequenceTimelineTests : HostFixture
+public sealed class SequenceTimelineTests : HeadlessHostFixture
 {
     private readonly float[] values = new float[4];
     private readonly List<string> journal = new();
@@ -14,7 +13,7 @@ public sealed class SequenceTimelineTests : HostFixture
         TweenRunner.To(() => values[index], v => values[index] = v, end, duration).SetEase(Ease.Linear);
 
     [Fact]
-    public void AppendJoinAndInsertPlaceTweensOnTheTimeline()
+    public void Append_join_and_insert_place_tweens_on_the_timeline()
     {
         var sequence = TweenRunner.Sequence()
             .Append(Linear(0, 1f, 0.5f))
@@ -38,7 +37,7 @@ public sealed class SequenceTimelineTests : HostFixture
     }
 
     [Fact]
-    public void StepsPassedInOneFrameStartFromWhereThePreviousEnded()
+    public void Steps_passed_in_one_frame_start_from_where_the_previous_ended()
     {
         TweenRunner.Sequence().Append(Linear(0, 1f, 0.1f)).Append(Linear(0, 3f, 0.2f));
 
@@ -49,7 +48,7 @@ public sealed class SequenceTimelineTests : HostFixture
     }
 
     [Fact]
-    public void InsertedCallbacksRunInTimeOrder()
+    public void Inserted_callbacks_run_in_time_order()
     {
         TweenRunner.Sequence()
             .AppendInterval(1f)
@@ -65,7 +64,7 @@ public sealed class SequenceTimelineTests : HostFixture
     [Theory]
     [InlineData(LoopType.Restart, new[] { 0.5f, 0f, 0.5f, 1f }, "start start")]
     [InlineData(LoopType.Yoyo, new[] { 0.5f, 1f, 0.5f, 0f }, "start start")]
-    public void SequenceLoopsReplayItsTweensAndCallbacks(LoopType type, float[] expected, string callbacks)
+    public void Sequence_loops_replay_its_tweens_and_callbacks(LoopType type, float[] expected, string callbacks)
     {
         var completions = 0;
         TweenRunner.Sequence()
@@ -87,7 +86,7 @@ public sealed class SequenceTimelineTests : HostFixture
     }
 
     [Fact]
-    public void NestedSequencePlaysAtItsPlaceAndPausedOneWaitsOutsideASequence()
+    public void Nested_sequence_plays_at_its_place_and_paused_one_waits_outside_a_sequence()
     {
         var inner = TweenRunner.Sequence().Append(Linear(1, 1f, 0.5f));
         var waiting = TweenRunner.Sequence().AppendCallback(() => journal.Add("waiting"));
@@ -106,7 +105,7 @@ public sealed class SequenceTimelineTests : HostFixture
     }
 
     [Fact]
-    public void KillWithCompletionRunsTheRestOfTheTimeline()
+    public void Kill_with_completion_runs_the_rest_of_the_timeline()
     {
         var sequence = TweenRunner.Sequence()
             .Append(Linear(0, 1f, 1f))
@@ -122,7 +121,7 @@ public sealed class SequenceTimelineTests : HostFixture
     }
 
     [Fact]
-    public void ATweenBelongsToOneSequenceOnly()
+    public void A_tween_belongs_to_one_sequence_only()
     {
         var tween = Linear(0, 1f, 1f);
         TweenRunner.Sequence().Append(tween);

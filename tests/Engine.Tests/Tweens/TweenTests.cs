@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine.Scenes;
-using Engine.Tests.Support;
 using Engine.Time;
 using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
 
-public sealed class TweenTests : HostFixture
+public sealed class TweenTests : HeadlessHostFixture
 {
     private float value;
 
@@ -30,7 +29,7 @@ public sealed class TweenTests : HostFixture
     [InlineData(Ease.OutBack, 1.0876975f)]
     [InlineData(Ease.OutElastic, 1.015625f)]
     [InlineData(Ease.OutBounce, 0.765625f)]
-    public void EasesStartAtZeroPassTheirMidpointAndEndAtOne(Ease ease, float atHalf)
+    public void Eases_start_at_zero_pass_their_midpoint_and_end_at_one(Ease ease, float atHalf)
     {
         Assert.Equal(0f, Eases.Evaluate(ease, 0f));
         ValueTween(1f, 0.5f).SetEase(ease);
@@ -42,7 +41,7 @@ public sealed class TweenTests : HostFixture
     }
 
     [Fact]
-    public void PositionTweenEndsExactlyAtItsDurationAndCompletesOnce()
+    public void Position_tween_ends_exactly_at_its_duration_and_completes_once()
     {
         var mover = new SceneObject("mover").Transform;
         var start = new Vector3(0.1f, 0.2f, 0.3f);
@@ -69,7 +68,7 @@ public sealed class TweenTests : HostFixture
     }
 
     [Fact]
-    public void DelayHoldsTheStartAndReadsTheStartValueWhenPlayBegins()
+    public void Delay_holds_the_start_and_reads_the_start_value_when_play_begins()
     {
         ValueTween(1f, 0.5f).SetDelay(0.5f).SetEase(Ease.Linear);
         Host.RunFrame();
@@ -86,7 +85,7 @@ public sealed class TweenTests : HostFixture
     }
 
     [Fact]
-    public void ZeroLengthTweenEndsAtTheNextUpdateNotInsideTheCall()
+    public void Zero_length_tween_ends_at_the_next_update_not_inside_the_call()
     {
         var completed = false;
         ValueTween(5f, 0f).OnComplete(() => completed = true);
@@ -104,7 +103,7 @@ public sealed class TweenTests : HostFixture
     [InlineData(LoopType.Yoyo, 3, new[] { 0.5f, 1f, 0.5f, 0f, 0.5f, 1f, 1f })]
     [InlineData(LoopType.Restart, -1, new[] { 0.5f, 0f, 0.5f, 0f, 0.5f, 0f, 0.5f })]
     [InlineData(LoopType.Yoyo, -1, new[] { 0.5f, 1f, 0.5f, 0f, 0.5f, 1f, 0.5f })]
-    public void LoopsRestartOrComeBack(LoopType type, int loops, float[] expected)
+    public void Loops_restart_or_come_back(LoopType type, int loops, float[] expected)
     {
         var completions = 0;
         var tween = ValueTween(1f, 0.5f).SetEase(Ease.Linear).SetLoops(loops, type).OnComplete(() => completions++);
@@ -122,7 +121,7 @@ public sealed class TweenTests : HostFixture
     }
 
     [Fact]
-    public void UnscaledTweenRunsWhileTimeIsFrozenAndAScaledOneHolds()
+    public void Unscaled_tween_runs_while_time_is_frozen_and_a_scaled_one_holds()
     {
         var scaled = 0f;
         TweenRunner.To(() => scaled, v => scaled = v, 1f, 1f);
@@ -139,7 +138,7 @@ public sealed class TweenTests : HostFixture
     [InlineData(false, 1, 0.4375f, 0)]
     [InlineData(true, 1, 1f, 1)]
     [InlineData(true, -1, 1f, 1)]
-    public void KillStopsForGoodAndOptionallyJumpsToTheEnd(bool complete, int loops, float expected, int completions)
+    public void Kill_stops_for_good_and_optionally_jumps_to_the_end(bool complete, int loops, float expected, int completions)
     {
         var completed = 0;
         var tween = ValueTween(1f, 1f).SetLoops(loops).OnComplete(() => completed++);
@@ -155,7 +154,7 @@ public sealed class TweenTests : HostFixture
     }
 
     [Fact]
-    public void DestroyedTargetStopsItsTweenQuietlyAndItsSequenceGoesOn()
+    public void Destroyed_target_stops_its_tween_quietly_and_its_sequence_goes_on()
     {
         var doomed = new SceneObject("doomed");
         var alone = doomed.Transform.Move(Vector3.One, 1f).OnComplete(() => value = -1f);
@@ -174,7 +173,7 @@ public sealed class TweenTests : HostFixture
     }
 
     [Fact]
-    public void ThrowingCallbackIsLoggedAndKillsOnlyItsTween()
+    public void Throwing_callback_is_logged_and_kills_only_its_tween()
     {
         var failing = ValueTween(1f, 1f).OnUpdate(() => throw new InvalidOperationException("update failure"));
         var other = 0f;
@@ -188,7 +187,7 @@ public sealed class TweenTests : HostFixture
     }
 
     [Fact]
-    public void FadeChangesOnlyTheAlpha()
+    public void Fade_changes_only_the_alpha()
     {
         var color = new Engine.Rendering.Color(0.2f, 0.4f, 0.6f, 1f);
         TweenRunner.Fade(() => color, c => color = c, 0f, 0.5f);
@@ -203,7 +202,7 @@ public sealed class TweenTests : HostFixture
     [InlineData(-170f, 280f)]
     [InlineData(-10f, 0f)]
     [InlineData(350f, 0f)]
-    public void RotationTakesTheShortWayAndAHalfTurnTheWayItIsWritten(float endZ, float halfWayZ)
+    public void Rotation_takes_the_short_way_and_a_half_turn_the_way_it_is_written(float endZ, float halfWayZ)
     {
         var spinner = new SceneObject("spinner").Transform;
         spinner.LocalRotate(new Vector3(0f, 0f, endZ), 0.5f).SetEase(Ease.Linear);

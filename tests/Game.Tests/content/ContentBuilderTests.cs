@@ -10,7 +10,7 @@ using GameCore;
 namespace Game.Tests.content;
 
 [Collection(BuiltContentCollection.Name)]
-public sealed class ContentBuilderTests : HostedTest
+public sealed class ContentBuilderTests : HeadlessHostFixture
 {
     private readonly BuiltContent built;
     private readonly string temp = Directory.CreateTempSubdirectory("ravok-content-").FullName;
@@ -120,11 +120,11 @@ public sealed class ContentBuilderTests : HostedTest
     {
         var folder = Path.Combine(temp, "packaged");
 
-        ContentBuilder.Build(BuiltContent.ContentFolder, folder);
+        ContentBuilder.Build(Repository.ContentFolder, folder);
         AssertSameFiles(built.PackagedFolder, folder);
 
         File.WriteAllText(Path.Combine(folder, "assetbundles", "stale.bundle"), "from an older build");
-        ContentBuilder.Build(BuiltContent.ContentFolder, folder);
+        ContentBuilder.Build(Repository.ContentFolder, folder);
         AssertSameFiles(built.PackagedFolder, folder);
         Assert.Equal([folder], Directory.GetFileSystemEntries(temp));
     }
@@ -180,7 +180,7 @@ public sealed class ContentBuilderTests : HostedTest
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "keep.txt"), "mine");
 
-        var error = Assert.Throws<ContentException>(() => ContentBuilder.Build(BuiltContent.ContentFolder, folder));
+        var error = Assert.Throws<ContentException>(() => ContentBuilder.Build(Repository.ContentFolder, folder));
 
         Assert.Equal(folder, error.File);
         Assert.Equal(["keep.txt"], Directory.GetFiles(folder).Select(Path.GetFileName));
@@ -214,9 +214,9 @@ public sealed class ContentBuilderTests : HostedTest
     private string CopyOfContent()
     {
         var copy = Path.Combine(temp, "content");
-        foreach (var file in Directory.GetFiles(BuiltContent.ContentFolder, "*", SearchOption.AllDirectories))
+        foreach (var file in Directory.GetFiles(Repository.ContentFolder, "*", SearchOption.AllDirectories))
         {
-            var relative = Path.GetRelativePath(BuiltContent.ContentFolder, file);
+            var relative = Path.GetRelativePath(Repository.ContentFolder, file);
             if (relative.StartsWith("fonts" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
             var target = Path.Combine(copy, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);

@@ -9,7 +9,7 @@ namespace Game.Tests.content;
 
 /// <summary>The shipped tables and level data against the rules the game's code relies on.</summary>
 [Collection(BuiltContentCollection.Name)]
-public sealed partial class DesignDataTests : StartSceneTest
+public sealed partial class DesignDataTests : StartSceneFixture
 {
     private const int FirearmCount = 19;
     private const int ShellKinds = 6;

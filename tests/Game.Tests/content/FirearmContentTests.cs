@@ -11,7 +11,7 @@ namespace Game.Tests.content;
 
 /// <summary>The firearm rigs, bullets and shells of the built content, for every row of the shipped firearm table.</summary>
 [Collection(BuiltContentCollection.Name)]
-public sealed class FirearmContentTests : StartSceneTest
+public sealed class FirearmContentTests : StartSceneFixture
 {
     // How far a muzzle point may lie off the front of its model, in metres.
     private const float MuzzleTolerance = 0.005f;

@@ -7,7 +7,7 @@ public sealed class FontCoverageTests
 {
     private const string Regenerate = "Run content/fonts/regenerate.sh to regenerate the font from the game's texts.";
 
-    private static readonly string FontsFolder = Path.Combine(GameTexts.RepositoryRoot, "content", "fonts");
+    private static readonly string FontsFolder = Path.Combine(Repository.ContentFolder, "fonts");
 
     private static IReadOnlySet<int> FontCodepoints()
     {

@@ -9,8 +9,6 @@ namespace Game.Tests.content;
 /// </summary>
 public static class GameTexts
 {
-    public static string RepositoryRoot { get; } = FindRepositoryRoot();
-
     /// <summary>Each non-ASCII code point of the texts, with the first file (relative path) that holds it.</summary>
     public static SortedDictionary<int, string> NonAsciiCodepoints()
     {
@@ -25,11 +23,11 @@ public static class GameTexts
 
         foreach (var file in SourceFiles("src", ".cs"))
         {
-            foreach (var literal in CSharpLiterals(File.ReadAllText(Path.Combine(RepositoryRoot, file)))) Add(literal, file);
+            foreach (var literal in CSharpLiterals(File.ReadAllText(Path.Combine(Repository.Root, file)))) Add(literal, file);
         }
         foreach (var file in SourceFiles("content", ".json"))
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryRoot, file)));
+            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repository.Root, file)));
             foreach (var text in JsonStrings(document.RootElement)) Add(text, file);
         }
         return found;
@@ -126,21 +124,12 @@ public static class GameTexts
     /// <summary>Relative paths of the files under <paramref name="folder"/>, build output left out.</summary>
     private static IEnumerable<string> SourceFiles(string folder, string extension)
     {
-        var directory = Path.Combine(RepositoryRoot, folder);
+        var directory = Path.Combine(Repository.Root, folder);
         if (!Directory.Exists(directory)) return [];
         return Directory.EnumerateFiles(directory, "*" + extension, SearchOption.AllDirectories)
-            .Select(path => Path.GetRelativePath(RepositoryRoot, path).Replace(Path.DirectorySeparatorChar, '/'))
+            .Select(path => Path.GetRelativePath(Repository.Root, path).Replace(Path.DirectorySeparatorChar, '/'))
             .Where(path => !path.Split('/').Any(part => part is "bin" or "obj"))
             .Order(StringComparer.Ordinal);
-    }
-
-    private static string FindRepositoryRoot()
-    {
-        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory != null; directory = directory.Parent)
-        {
-            if (File.Exists(Path.Combine(directory.FullName, "Ravok.sln"))) return directory.FullName;
-        }
-        throw new InvalidOperationException($"no folder above {AppContext.BaseDirectory} holds Ravok.sln");
     }
 
     private static bool At(string text, int index, string token) => string.CompareOrdinal(text, index, token, 0, token.Length) == 0;

@@ -9,7 +9,7 @@ namespace Game.Tests.content;
 
 /// <summary>The shipped levels as their cameras see them: every target in view, the view's centre on a target, chunk counts the game can carry.</summary>
 [Collection(BuiltContentCollection.Name)]
-public sealed class LevelLayoutTests : StartSceneTest
+public sealed class LevelLayoutTests : StartSceneFixture
 {
     private const int MostChunksPerLevel = 1500;
     // The desktop window's portrait shape.

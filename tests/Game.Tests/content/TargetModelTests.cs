@@ -10,7 +10,7 @@ namespace Game.Tests.content;
 
 /// <summary>The shipped breakable targets: their chunks, support, connections and volumes as the fracturing relies on them.</summary>
 [Collection(BuiltContentCollection.Name)]
-public sealed class TargetModelTests(BuiltContent built) : StartSceneTest(built)
+public sealed class TargetModelTests(BuiltContent built) : StartSceneFixture(built)
 {
     private const float Tolerance = 1e-3f;
 

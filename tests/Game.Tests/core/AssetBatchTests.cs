@@ -4,7 +4,7 @@ using GameCore;
 
 namespace Game.Tests.core;
 
-public sealed class AssetBatchTests : AssetFolderTest
+public sealed class AssetBatchTests : AssetFolderFixture
 {
     public AssetBatchTests()
     {

@@ -3,7 +3,7 @@ using GameCore;
 namespace Game.Tests.core;
 
 /// <summary>Building the bundle maps from the file table and asset.json, and what a broken configuration leaves.</summary>
-public sealed class AssetBundleConfigTests : AssetFolderTest
+public sealed class AssetBundleConfigTests : AssetFolderFixture
 {
     [Fact]
     public void The_maps_come_from_the_real_paths_of_the_file_table()

@@ -3,7 +3,7 @@ using GameCore;
 
 namespace Game.Tests.core;
 
-public sealed class AssetManagerTests : AssetFolderTest
+public sealed class AssetManagerTests : AssetFolderFixture
 {
     public AssetManagerTests()
     {

@@ -1,13 +1,12 @@
 using System.Reflection;
 using Framework;
-using Game.Tests.content;
 using GameCore;
 using Gameplay;
 
 namespace Game.Tests.core;
 
 [Collection(BuiltContentCollection.Name)]
-public sealed class AssetPathManagerTests : StartSceneTest
+public sealed class AssetPathManagerTests : StartSceneFixture
 {
     public AssetPathManagerTests(BuiltContent built) : base(built)
     {

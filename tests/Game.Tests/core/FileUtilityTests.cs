@@ -3,7 +3,7 @@ using GameCore;
 
 namespace Game.Tests.core;
 
-public sealed class FileUtilityTests : PackagedFolderTest
+public sealed class FileUtilityTests : PackagedFolderFixture
 {
     private string OnDisk(string relativePath) => Path.Combine(Outer, "disk", relativePath);
 

@@ -67,7 +67,7 @@ public sealed class TaskPoolTests
     }
 }
 
-public sealed class GameEngineTests : HostedTest
+public sealed class GameEngineTests : HeadlessHostFixture
 {
     private sealed class Holder : Component
     {

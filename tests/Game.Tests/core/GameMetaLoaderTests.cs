@@ -3,7 +3,7 @@ using GameCore;
 
 namespace Game.Tests.core;
 
-public sealed class GameMetaLoaderTests : PackagedFolderTest
+public sealed class GameMetaLoaderTests : PackagedFolderFixture
 {
     private static readonly string[] TableNames = ["weapon_value", "player_exp_value", "text", "level_value", "global", "pass_reward"];
 

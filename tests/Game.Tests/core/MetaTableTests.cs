@@ -3,7 +3,7 @@ using GameCore;
 namespace Game.Tests.core;
 
 /// <summary>The lookups of the text, experience and global tables, and the numbers written as text in them.</summary>
-public sealed class MetaTableTests : HostedTest
+public sealed class MetaTableTests : HeadlessHostFixture
 {
     [Theory]
     [InlineData("gun", "第一")]

@@ -4,7 +4,7 @@ using GameCore;
 
 namespace Game.Tests.core;
 
-public sealed class UIAssetsManagerTests : AssetFolderTest
+public sealed class UIAssetsManagerTests : AssetFolderFixture
 {
     private const string Lock = GameAppNotificationEnum.LOCK_SCREEN + " " + LockScreenEnum.AssetsManager_LoadAssetsLockScreen;
     private const string Unlock = GameAppNotificationEnum.UNLOCK_SCREEN + " " + LockScreenEnum.AssetsManager_LoadAssetsLockScreen;

@@ -2,7 +2,7 @@ using GameCore;
 
 namespace Game.Tests.core;
 
-public sealed class VirtualFileManagerTests : PackagedFolderTest
+public sealed class VirtualFileManagerTests : PackagedFolderFixture
 {
     private const string GoodFingerprint = "{\"md5\": \"t1\", \"resVersion\": 1}";
 

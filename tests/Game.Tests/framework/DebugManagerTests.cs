@@ -4,7 +4,7 @@ using GameCore;
 
 namespace Game.Tests.framework;
 
-public sealed class DebugManagerTests : HostedTest
+public sealed class DebugManagerTests : HeadlessHostFixture
 {
     private readonly ShowPanelListener listener = new();
 

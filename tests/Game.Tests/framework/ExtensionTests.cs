@@ -6,7 +6,7 @@ using Framework;
 
 namespace Game.Tests.framework;
 
-public sealed class ExtensionTests : HostedTest
+public sealed class ExtensionTests : HeadlessHostFixture
 {
 
 

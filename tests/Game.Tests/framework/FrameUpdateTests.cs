@@ -1,10 +1,9 @@
 using Framework;
-using Game.Tests.content;
 
 namespace Game.Tests.framework;
 
 [Collection(BuiltContentCollection.Name)]
-public sealed class FrameUpdateTests(BuiltContent built) : HostedTest
+public sealed class FrameUpdateTests(BuiltContent built) : HeadlessHostFixture
 {
     private readonly List<string> calls = new();
     private readonly FrameUpdateList list = new();

@@ -5,7 +5,7 @@ using GameCore;
 
 namespace Game.Tests.framework;
 
-public sealed class NotificationRoutingTests : HostedTest
+public sealed class NotificationRoutingTests : HeadlessHostFixture
 {
     private const string Name = "TestPanelNotificationEnum.Ping";
 
@@ -116,7 +116,7 @@ public sealed class NotificationRoutingTests : HostedTest
     }
 }
 
-public sealed class ShortcutUtilTests : HostedTest
+public sealed class ShortcutUtilTests : HeadlessHostFixture
 {
     public static TheoryData<string[], string> Dictionaries => new()
     {
@@ -155,7 +155,7 @@ public sealed class ShortcutUtilTests : HostedTest
     [InlineData("null", false)]
     [InlineData(" ", true)]
     [InlineData("{}", true)]
-    public void isValidJsonStr(string? text, bool valid) => Assert.Equal(valid, ShortcutUtil.isValidJsonStr(text));
+    public void A_json_text_is_valid_unless_it_is_empty_or_null(string? text, bool valid) => Assert.Equal(valid, ShortcutUtil.isValidJsonStr(text));
 
     [Fact]
     public void outputListStr_joins()
@@ -203,7 +203,7 @@ public sealed class ShortcutUtilTests : HostedTest
     public void isLockScreen_is_false_without_the_loading_overlay() => Assert.False(ShortcutUtil.isLockScreen("anything"));
 }
 
-public sealed class ComponentCopyTests : HostedTest
+public sealed class ComponentCopyTests : HeadlessHostFixture
 {
     private class Tuned : Engine.Scenes.Component
     {

@@ -4,12 +4,11 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Framework;
-using Game.Tests.content;
 
 namespace Game.Tests.framework;
 
 [Collection(BuiltContentCollection.Name)]
-public sealed class StartSceneTests(BuiltContent built) : HostedTest
+public sealed class StartSceneTests(BuiltContent built) : HeadlessHostFixture
 {
     [Fact]
     public void The_scene_comes_from_the_built_in_template_with_what_start_up_needs()

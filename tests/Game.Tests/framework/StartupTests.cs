@@ -1,13 +1,12 @@
 using Engine.Mvc;
 using Engine.Scenes;
 using Framework;
-using Game.Tests.content;
 using GameCore;
 
 namespace Game.Tests.framework;
 
 [Collection(BuiltContentCollection.Name)]
-public sealed class StartupTests : StartSceneTest
+public sealed class StartupTests : StartSceneFixture
 {
     private static readonly string[] Watched =
     [

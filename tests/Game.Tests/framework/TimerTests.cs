@@ -1,11 +1,10 @@
 using Engine.Time;
 using Framework;
-using Game.Tests.content;
 
 namespace Game.Tests.framework;
 
 [Collection(BuiltContentCollection.Name)]
-public sealed class TimerTests(BuiltContent built) : HostedTest
+public sealed class TimerTests(BuiltContent built) : HeadlessHostFixture
 {
     private readonly List<float> progress = new();
     private int completions;

@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Game.Tests.framework;
 
-public sealed class TouchDispatchTests : HostedTest
+public sealed class TouchDispatchTests : HeadlessHostFixture
 {
     private readonly RecordingMediator recorder = new("touches",
         ShootingPanelNotificationEnum.ON_TOUCH_BEGIN, ShootingPanelNotificationEnum.ON_TOUCH_MOVE, ShootingPanelNotificationEnum.ON_TOUCH_END);

@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Time;
 using Framework;
-using Game.Tests.gameplay.fracturing;
 using Gameplay;
 using Velkin.Arcflare;
 
@@ -15,7 +14,7 @@ namespace Game.Tests.gameplay;
 /// Bullets taken from a bullet pool on "GamePool" and flown along +z at one physics step per frame, into walls,
 /// chunks of small breakable objects and the red box, with the explosion pool holding the sparks.
 /// </summary>
-public sealed class BulletTests : HostedTest
+public sealed class BulletTests : HeadlessHostFixture
 {
     private const int FirearmId = 3;
     private const string Sparks = RaycastProjectile.DEFAUL_EXPLOSION_NAME;
@@ -362,7 +361,7 @@ public sealed class BulletTests : HostedTest
 }
 
 /// <summary>The barrel spin that follows the firearm's shooting.</summary>
-public sealed class BarrelSpinTests : HostedTest
+public sealed class BarrelSpinTests : HeadlessHostFixture
 {
     [Theory]
     [InlineData(0.5f, 22.5f)]

@@ -4,7 +4,7 @@ using Gameplay;
 
 namespace Game.Tests.gameplay;
 
-public sealed class GameRavokTests : HostedTest
+public sealed class GameRavokTests : HeadlessHostFixture
 {
     [Theory]
     [InlineData(1081, 960, 540, 480)]

@@ -5,7 +5,7 @@ using Gameplay;
 
 namespace Game.Tests.gameplay;
 
-public sealed class GameSceneTests : GameSceneTest
+public sealed class GameSceneTests : GameSceneFixture
 {
     private const float Tolerance = 1e-4f;
 

@@ -4,7 +4,7 @@ using Gameplay;
 
 namespace Game.Tests.gameplay;
 
-public sealed class LevelBuildingTests : GameSceneTest
+public sealed class LevelBuildingTests : GameSceneFixture
 {
     private const float Tolerance = 1e-4f;
 

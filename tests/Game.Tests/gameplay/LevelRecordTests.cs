@@ -3,7 +3,7 @@ using Gameplay;
 
 namespace Game.Tests.gameplay;
 
-public sealed class LevelRecordTests : HostedTest
+public sealed class LevelRecordTests : HeadlessHostFixture
 {
     private static LevelValueConfig Levels(params string[] sceneNames)
     {

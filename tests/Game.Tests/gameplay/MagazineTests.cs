@@ -5,7 +5,7 @@ using Screens;
 
 namespace Game.Tests.gameplay;
 
-public sealed class MagazineTests : PlayerTest
+public sealed class MagazineTests : PlayerFixture
 {
     private const string Refresh = MainPanelNotificationEnum.REFRESH_CUR_AMMUNITION_UI;
     private const string ReloadStart = RavokNoticationEnum.START_RELOAD_WEAPON_AMM;

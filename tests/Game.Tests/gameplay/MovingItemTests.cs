@@ -6,7 +6,7 @@ using Gameplay;
 
 namespace Game.Tests.gameplay;
 
-public sealed class MovingItemTests : HostedTest
+public sealed class MovingItemTests : HeadlessHostFixture
 {
     private const float Tolerance = 1e-3f;
 

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Game.Tests.gameplay;
 
-public sealed class PoolTests : HostedTest
+public sealed class PoolTests : HeadlessHostFixture
 {
     private static readonly SceneTemplate Bullet = SceneTemplate.Parse("""{"name": "AK_47_Bullet"}""", "prefab/bullet/AK_47_Bullet")!;
 

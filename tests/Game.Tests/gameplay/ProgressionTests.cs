@@ -6,7 +6,7 @@ using Screens;
 
 namespace Game.Tests.gameplay;
 
-public sealed class ProgressionTests : PlayerTest
+public sealed class ProgressionTests : PlayerFixture
 {
     [Theory]
     // exp, need, gain → levelled up, exp after, player level after (from 1)

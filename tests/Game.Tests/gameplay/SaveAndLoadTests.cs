@@ -3,7 +3,6 @@ using System.Text.Json;
 using Engine.Hosting;
 using Engine.Storage;
 using Framework;
-using Game.Tests.content;
 using Gameplay;
 using static Game.Tests.gameplay.TestTables;
 
@@ -11,7 +10,7 @@ namespace Game.Tests.gameplay;
 
 /// <summary>The saved state as the running game writes it on pause and quit and reads it in the next run.</summary>
 [Collection(BuiltContentCollection.Name)]
-public sealed class SaveAndLoadTests(BuiltContent built) : StartSceneTest(built)
+public sealed class SaveAndLoadTests(BuiltContent built) : StartSceneFixture(built)
 {
     private string SaveFile => Path.Combine(Host.DataFolder, SaveStore.DefaultFileName);
 

@@ -5,7 +5,7 @@ using static Game.Tests.gameplay.TestTables;
 
 namespace Game.Tests.gameplay;
 
-public sealed class SavedStateTests : PlayerTest
+public sealed class SavedStateTests : PlayerFixture
 {
     private static SaveStore Store => SaveStore.Default;
 

@@ -3,7 +3,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
-using Game.Tests.content;
 using GameCore;
 using Gameplay;
 
@@ -11,7 +10,7 @@ namespace Game.Tests.gameplay;
 
 /// <summary>Every shipped scene as start-up and the next-level step build it, seen from its own camera.</summary>
 [Collection(BuiltContentCollection.Name)]
-public sealed class ShippedLevelTests(BuiltContent built) : StartSceneTest(built)
+public sealed class ShippedLevelTests(BuiltContent built) : StartSceneFixture(built)
 {
     public static TheoryData<string> SceneNames => new(["Street_c1", "Hospital_c2", "Quarry_c3", "Block_c4", "Plaza_c5", "Depot_c6"]);
 

@@ -3,7 +3,7 @@ using Gameplay;
 
 namespace Game.Tests.gameplay;
 
-public sealed class UserTests : HostedTest
+public sealed class UserTests : HeadlessHostFixture
 {
     [Theory]
     [InlineData(0, "0")]

@@ -3,7 +3,7 @@ using Gameplay;
 
 namespace Game.Tests.gameplay;
 
-public sealed class WeaponTableTests : HostedTest
+public sealed class WeaponTableTests : HeadlessHostFixture
 {
     /// <summary>Rows with ids from 1, with their unlock levels and shell kinds.</summary>
     private static WeaponValueVO Table(params (int UnlockLevel, int Mesh)[] rows)

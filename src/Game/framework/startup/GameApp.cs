@@ -25,10 +25,16 @@ public sealed class GameApp : Component
         GameInitializer.Instance.start();
     }
 
-    protected override void OnUpdate()
+    /// <summary>The frame's work for the game's own lists: the per-frame list, then the hub's main task pool.</summary>
+    public static void PumpFrame()
     {
         FrameUpdateManager.Instance.runByType(FrameUpdateType.UPDATE, Clock.DeltaTime, Clock.UnscaledDeltaTime);
         GameEngine.Instance.Update();
+    }
+
+    protected override void OnUpdate()
+    {
+        PumpFrame();
         ShortcutUtil.sendGlobalNotification(GameAppNotificationEnum.UPDATE, null);
     }
 

@@ -7,7 +7,7 @@ using Gameplay;
 
 namespace Game.Tests.gameplay.fracturing;
 
-public sealed class FracturingTests : HostedTest
+public sealed class FracturingTests : HeadlessHostFixture
 {
     /// <summary>Frames of 1/60 s past the one-second throttle of the start's structure check.</summary>
     private const int PastThrottle = 70;

@@ -1,6 +1,5 @@
 using Engine.Mvc;
 using Engine.Scenes;
-using Game.Tests.content;
 using GameCore;
 using Gameplay;
 
@@ -8,7 +7,7 @@ namespace Game.Tests.gameplay.fracturing;
 
 /// <summary>The shipped breakable targets, standing on the street: whole at start, falling as a player would expect.</summary>
 [Collection(BuiltContentCollection.Name)]
-public sealed class ShippedTargetTests : StartSceneTest
+public sealed class ShippedTargetTests : StartSceneFixture
 {
     /// <summary>Frames of 1/60 s for two structure checks, a second apart.</summary>
     private const int TwoChecks = 130;

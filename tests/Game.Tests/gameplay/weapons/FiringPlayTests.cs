@@ -3,7 +3,6 @@ using Engine.Input;
 using Engine.Mvc;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Tests.content;
 using GameCore;
 using Gameplay;
 using Screens;
@@ -12,7 +11,7 @@ namespace Game.Tests.gameplay.weapons;
 
 /// <summary>The whole start-up over the built content to the first level, then the mouse held down at the screen's middle.</summary>
 [Collection(BuiltContentCollection.Name)]
-public sealed class FiringPlayTests(BuiltContent built) : StartSceneTest(built)
+public sealed class FiringPlayTests(BuiltContent built) : StartSceneFixture(built)
 {
     private const int FramesOf10Seconds = 600;
     private const int LeftInFirstMagazine = 3;

@@ -4,7 +4,6 @@ using Engine.Scenes;
 using Engine.Time;
 using Framework;
 using GameCore;
-using Game.Tests.gameplay.fracturing;
 using Gameplay;
 using Screens;
 
@@ -34,7 +33,7 @@ public sealed class TakenCounter : Component
 /// Firearm 2 of the test tables on a rig built in code, equipped in a scene whose camera 1 looks at a support chunk of a small bridge
 /// 10 m ahead, with the pool, the shooting screen's stand-in and the reload mediator in place.
 /// </summary>
-public sealed class WeaponTests : GameSceneTest
+public sealed class WeaponTests : GameSceneFixture
 {
     private const int WeaponId = 2;
 

@@ -1,13 +1,12 @@
 using Engine.Hosting;
 using Engine.Logging;
-using Engine.Mvc;
 
-namespace Game.Tests;
+namespace Tests.Support;
 
-/// <summary>A fresh headless run per test, with every log line captured.</summary>
-public abstract class HostedTest : IDisposable
+/// <summary>A fresh headless host per test, quiet on standard error, with every log line captured.</summary>
+public abstract class HeadlessHostFixture : IDisposable
 {
-    protected HostedTest()
+    protected HeadlessHostFixture()
     {
         Log.SetStandardErrorEcho(false);
         Log.LineWritten += OnLine;
@@ -16,9 +15,12 @@ public abstract class HostedTest : IDisposable
 
     protected HeadlessHost Host { get; }
 
+    /// <summary>Every line, errors too, in the order they were written.</summary>
     protected List<string> Lines { get; } = new();
 
     protected List<string> Errors { get; } = new();
+
+    protected List<string> Infos { get; } = new();
 
     public virtual void Dispose()
     {
@@ -44,17 +46,7 @@ public abstract class HostedTest : IDisposable
         lock (Lines)
         {
             Lines.Add(line);
-            if (kind == LogKind.Error) Errors.Add(line);
+            (kind == LogKind.Error ? Errors : Infos).Add(line);
         }
     }
-}
-
-/// <summary>Records every notification it lists, with the type it came with.</summary>
-public sealed class RecordingMediator(string name, params string[] interests) : Mediator(name)
-{
-    public List<INotification> Received { get; } = new();
-
-    public override string[] ListNotificationInterests() => interests;
-
-    public override void HandleNotification(INotification notification) => Received.Add(notification);
 }

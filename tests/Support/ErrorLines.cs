@@ -1,9 +1,9 @@
 using Engine.Logging;
 
-namespace Engine.Tests;
+namespace Tests.Support;
 
 /// <summary>Collects the error lines logged while it is alive.</summary>
-internal sealed class ErrorLines : IDisposable
+public sealed class ErrorLines : IDisposable
 {
     private readonly List<string> lines = new();
 

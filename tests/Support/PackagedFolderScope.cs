@@ -1,6 +1,6 @@
 using Engine.Files;
 
-namespace Game.Tests;
+namespace Tests.Support;
 
 /// <summary>Points the packaged-file reader at a folder until disposed, then back where it was.</summary>
 public sealed class PackagedFolderScope : IDisposable

@@ -5,14 +5,14 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Skeletons;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Skeletons;
 
 public sealed class SkeletonDataTests
 {
     private static readonly SkeletonData Strip = new(frameWidth: 64, frameHeight: 32, columns: 3, frameCount: 8, frameRate: 8f, scale: 1f);
 
     [Fact]
-    public void TheTextAndBinaryFormsReadTheSameStrip()
+    public void The_text_and_binary_forms_read_the_same_strip()
     {
         var fromText = SkeletonDataReader.ReadText(SkeletonDataReader.WriteText(Strip), 0.01f);
         var fromBinary = SkeletonDataReader.ReadBinary(SkeletonDataReader.WriteBinary(Strip), 0.01f);
@@ -36,7 +36,7 @@ public sealed class SkeletonDataTests
     [InlineData("{\"frameWidth\":64,\"frameHeight\":32,\"columns\":3,\"frameCount\":1.5,\"frameRate\":8}")]
     [InlineData("{\"frameWidth\":\"64\",\"frameHeight\":32,\"columns\":3,\"frameCount\":8,\"frameRate\":8}")]
     [InlineData("{\"frameWidth\":64,\"frameHeight\":32,\"columns\":3,\"frameCount\":8,\"frameRate\":8,\"bones\":[]}")]
-    public void CorruptTextThrowsAClearError(string text)
+    public void Corrupt_text_throws_a_clear_error(string text)
     {
         var error = Assert.Throws<InvalidDataException>(() => SkeletonDataReader.ReadText(text, 1f));
 
@@ -51,7 +51,7 @@ public sealed class SkeletonDataTests
     [InlineData("other version")]
     [InlineData("no frames")]
     [InlineData("rate not a number")]
-    public void CorruptBinaryThrowsAClearError(string corruption)
+    public void Corrupt_binary_throws_a_clear_error(string corruption)
     {
         var good = SkeletonDataReader.WriteBinary(Strip);
         var bytes = corruption switch
@@ -72,7 +72,7 @@ public sealed class SkeletonDataTests
     }
 
     [Fact]
-    public void ABadScaleIsRefused()
+    public void A_bad_scale_is_refused()
     {
         Assert.Throws<InvalidDataException>(() => SkeletonDataReader.ReadBinary(SkeletonDataReader.WriteBinary(Strip), 0f));
     }
@@ -82,14 +82,14 @@ public sealed class SkeletonDataTests
     [InlineData("NowLoading.SKEL.bytes", true)]
     [InlineData("nowloading.json", false)]
     [InlineData("skeleton", false)]
-    public void TheBinaryFormIsChosenByTheFileName(string fileName, bool binary)
+    public void The_binary_form_is_chosen_by_the_file_name(string fileName, bool binary)
     {
         Assert.Equal(binary, SkeletonDataReader.IsBinaryFileName(fileName));
         Assert.Equal(binary, new SkeletonDataAsset(new TextAsset("") { Name = fileName }, null).IsBinary);
     }
 
     [Fact]
-    public void DataIsInstalledOnceAndTheFirstInstallWins()
+    public void Data_is_installed_once_and_the_first_install_wins()
     {
         var asset = new SkeletonDataAsset(new TextAsset(SkeletonDataReader.WriteText(Strip)), null);
         var installed = new bool[8];
@@ -110,7 +110,7 @@ public sealed class SkeletonDataTests
     }
 
     [Fact]
-    public void TheSynchronousReadReportsCorruptDataAndLeavesTheAssetWithout()
+    public void The_synchronous_read_reports_corrupt_data_and_leaves_the_asset_without()
     {
         using var host = new HeadlessHost();
         var asset = new SkeletonDataAsset(new TextAsset([1, 2, 3]) { Name = "broken.skel" }, null) { Name = "broken" };
@@ -123,7 +123,7 @@ public sealed class SkeletonDataTests
     }
 
     [Fact]
-    public void TheAnimationReadsItsDataWhenCreatedAndLoopsThroughTheFrames()
+    public void The_animation_reads_its_data_when_created_and_loops_through_the_frames()
     {
         using var host = new HeadlessHost(frameSeconds: 0.125f);
         var texture = new Texture2D(192, 96, new byte[192 * 96 * 4]);
@@ -146,7 +146,7 @@ public sealed class SkeletonDataTests
     }
 
     [Fact]
-    public void AnAnimationWithoutDataStaysOnItsFirstFrame()
+    public void An_animation_without_data_stays_on_its_first_frame()
     {
         using var host = new HeadlessHost();
         var asset = new SkeletonDataAsset(new TextAsset("not json"), null);

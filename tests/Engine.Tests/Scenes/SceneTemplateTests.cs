@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Skeletons;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Scenes;
 
 public sealed class SceneTemplateTests : IDisposable
 {
@@ -33,7 +33,7 @@ public sealed class SceneTemplateTests : IDisposable
         """;
 
     [Fact]
-    public void InstantiateBuildsTheTreeUnderTheParent()
+    public void Instantiate_builds_the_tree_under_the_parent()
     {
         var parent = new SceneObject("UI Root");
         var template = SceneTemplate.Parse(Tree, "panel")!;
@@ -54,7 +54,7 @@ public sealed class SceneTemplateTests : IDisposable
     }
 
     [Fact]
-    public void EveryCreationCallSeesTheWholeTreeAndInactiveChildrenStayUncreated()
+    public void Every_creation_call_sees_the_whole_tree_and_inactive_children_stay_uncreated()
     {
         var root = SceneTemplate.Parse(Tree, "panel")!.Instantiate(null)!;
 
@@ -69,7 +69,7 @@ public sealed class SceneTemplateTests : IDisposable
     }
 
     [Fact]
-    public void AnInactiveRootStaysInactiveAndUncreated()
+    public void An_inactive_root_stays_inactive_and_uncreated()
     {
         var template = SceneTemplate.Parse("""{ "name": "Pop", "active": false, "components": [ { "type": "TreeProbe" } ] }""")!;
 
@@ -86,7 +86,7 @@ public sealed class SceneTemplateTests : IDisposable
     [InlineData("System.IO.File")]
     [InlineData("Engine.Rendering.Camera")]
     [InlineData("treeprobe")]
-    public void OnlyRegisteredTypeNamesMakeComponents(string typeName)
+    public void Only_registered_type_names_make_components(string typeName)
     {
         var template = SceneTemplate.Parse($$"""
             { "name": "A", "components": [ { "type": "{{typeName}}" }, { "type": "Camera", "fields": { "Depth": 3 } } ] }
@@ -101,7 +101,7 @@ public sealed class SceneTemplateTests : IDisposable
     }
 
     [Fact]
-    public void ANameCannotBeRegisteredForASecondType()
+    public void A_name_cannot_be_registered_for_a_second_type()
     {
         ComponentRegistry.Register<TreeProbe>("TreeProbe");
 
@@ -135,7 +135,7 @@ public sealed class SceneTemplateTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FieldValues))]
-    public void FieldsOfPlainKindsAreSet(string field, string json, object expected)
+    public void Fields_of_plain_kinds_are_set(string field, string json, object expected)
     {
         var component = InstantiateFieldKinds($$"""{ "{{field}}": {{json}} }""");
 
@@ -165,7 +165,7 @@ public sealed class SceneTemplateTests : IDisposable
     [InlineData("Nested", "{}")]
     [InlineData("Texture", "\"texture/x\"")]
     [InlineData("Checked", "-1")]
-    public void ABadFieldIsReportedAndTheOthersAreSet(string field, string json)
+    public void A_bad_field_is_reported_and_the_others_are_set(string field, string json)
     {
         using var errors = new ErrorLines();
 
@@ -177,7 +177,7 @@ public sealed class SceneTemplateTests : IDisposable
     }
 
     [Fact]
-    public void EachInstanceGetsItsOwnLists()
+    public void Each_instance_gets_its_own_lists()
     {
         var template = SceneTemplate.Parse("""{ "name": "A", "components": [ { "type": "FieldKinds", "fields": { "Steps": [1] } } ] }""")!;
 
@@ -189,7 +189,7 @@ public sealed class SceneTemplateTests : IDisposable
     }
 
     [Fact]
-    public void AProblemOfATemplateIsReportedOnceNotPerInstance()
+    public void A_problem_of_a_template_is_reported_once_not_per_instance()
     {
         var template = SceneTemplate.Parse("""{ "name": "A", "components": [ { "type": "Nope" }, { "type": "FieldKinds", "fields": { "Missing": 1 } } ] }""")!;
         using var errors = new ErrorLines();
@@ -201,7 +201,7 @@ public sealed class SceneTemplateTests : IDisposable
     }
 
     [Fact]
-    public void AssetReferencesGoThroughTheResolver()
+    public void Asset_references_go_through_the_resolver()
     {
         var texture = new Texture2D(1, 1, new byte[4]);
         var asked = new List<(string, Type)>();
@@ -225,7 +225,7 @@ public sealed class SceneTemplateTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAResolverTheDefaultOneIsUsedAndWithoutEitherTheFieldStaysEmpty()
+    public void Without_a_resolver_the_default_one_is_used_and_without_either_the_field_stays_empty()
     {
         var texture = new Texture2D(1, 1, new byte[4]);
         var template = SceneTemplate.Parse("""
@@ -244,7 +244,7 @@ public sealed class SceneTemplateTests : IDisposable
     }
 
     [Fact]
-    public void ReferencedAssetsOfAKindAreFoundWithoutInstantiating()
+    public void Referenced_assets_of_a_kind_are_found_without_instantiating()
     {
         var file = new TextAsset("{}");
         var loading = new SkeletonDataAsset(file, null) { Name = "nowloading" };
@@ -276,7 +276,7 @@ public sealed class SceneTemplateTests : IDisposable
     [InlineData("{ \"name\": \"A\", \"position\": \"up\" }")]
     [InlineData("{ \"name\": \"A\", \"nmae\": \"typo\" }")]
     [InlineData("{ \"name\": \"A\", \"name\": \"B\" }")]
-    public void TextThatIsNoTemplateParsesToNullWithOneErrorLine(string json)
+    public void Text_that_is_no_template_parses_to_null_with_one_error_line(string json)
     {
         using var errors = new ErrorLines();
 
@@ -286,7 +286,7 @@ public sealed class SceneTemplateTests : IDisposable
     }
 
     [Fact]
-    public void ATemplateBuiltInCodeWritesTheSameFormat()
+    public void A_template_built_in_code_writes_the_same_format()
     {
         var root = new TemplateNode("UI Root") { Layer = Layers.UI, Position = new Vector3(0, 1, 0), Rotation = Rotations.FromEuler(0, 0, 45) };
         root.AddComponent("UIRoot");

@@ -2,16 +2,16 @@ using System.Text.Json;
 using Engine.Assets;
 using Engine.Scenes;
 using Framework;
-using Game.Tests.core;
+using Game.Tests.gameplay;
 using Gameplay;
 
-namespace Game.Tests.gameplay;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// A packaged folder whose "game" bundle holds small templates of the game scene, its cameras, muzzle flashes,
 /// firearm rigs and level objects, level data of the test tables' scenes, and the player record loaded.
 /// </summary>
-public abstract class GameSceneTest : AssetFolderTest
+public abstract class GameSceneFixture : AssetFolderFixture
 {
     protected const string Game = "assetbundles/game.hd.bundle";
 
@@ -22,7 +22,7 @@ public abstract class GameSceneTest : AssetFolderTest
             { "name": "camera" }, { "name": "GameLevel" }, { "name": "guneffects" } ] }
         """;
 
-    protected GameSceneTest()
+    protected GameSceneFixture()
     {
         GameComponents.Register();
         TestTables.Install();

@@ -3,19 +3,11 @@ using Engine.Audio;
 using Engine.Mvc;
 using Engine.Physics;
 using Engine.Scenes;
-using Engine.Time;
 using Framework;
 using GameCore;
 using Gameplay;
 
-namespace Game.Tests.gameplay.fracturing;
-
-/// <summary>Runs the game's per-frame list, as the entry object does in the game, so the removal tick counts.</summary>
-public sealed class FrameListDriver : Component
-{
-    protected override void OnUpdate() =>
-        FrameUpdateManager.Instance.runByType(FrameUpdateType.UPDATE, Clock.DeltaTime, Clock.UnscaledDeltaTime);
-}
+namespace Game.Tests.Support;
 
 /// <summary>
 /// A breakable object made from a template built in code, as the content's targets are: chunks with kinematic
@@ -55,12 +47,13 @@ public static class BreakableFixture
         return Build(names, positions, new bool[count], []);
     }
 
+    // The game's per-frame pump, as the entry object runs it in the game, so that the removal tick counts.
     private const string FrameListsName = "FrameLists";
 
     public static FracturedObject Instantiate(TemplateNode root)
     {
         GameComponents.Register();
-        if (SceneObject.Find(FrameListsName) == null) new SceneObject(FrameListsName).AddComponent<FrameListDriver>();
+        if (SceneObject.Find(FrameListsName) == null) new SceneObject(FrameListsName).AddComponent<FramePump>();
         var target = new SceneTemplate(root) { Name = "prefab/Target/Test" }.Instantiate(null)!;
         return target.GetComponent<FracturedObject>()!;
     }

@@ -5,18 +5,16 @@ using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Skeletons;
-using Engine.Time;
-using Framework;
 using GameCore;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// A packaged folder with the real formats: the fingerprint, a file table whose "assetbundles" entries carry
 /// hashes, asset.json, the bundle <see cref="Common"/> and the bundle <see cref="Ui"/> that depends on it.
 /// <see cref="StartHub"/> runs the hub's initialisation over it and pumps the frame list and the main pool each frame.
 /// </summary>
-public abstract class AssetFolderTest : PackagedFolderTest
+public abstract class AssetFolderFixture : PackagedFolderFixture
 {
     protected const string Common = "assetbundles/common.ha.bundle";
     protected const string Ui = "assetbundles/ui.hb.bundle";
@@ -90,11 +88,7 @@ public abstract class AssetFolderTest : PackagedFolderTest
             .ToBytes());
 
     /// <summary>Initialises the hub over the folder, with a component that runs the frame list and the main pool each frame.</summary>
-    protected void StartHub()
-    {
-        var pump = new SceneObject("hub").AddComponent<HubPump>();
-        GameEngine.Instance.Init(pump, null);
-    }
+    protected static void StartHub() => FramePump.StartHub();
 
     /// <summary>
     /// Runs frames until the condition holds, pausing between frames so that a background skeleton read gets
@@ -119,16 +113,6 @@ public abstract class AssetFolderTest : PackagedFolderTest
         var root = new TemplateNode(name);
         root.AddChild("c2_nowloading").AddChild("vorta_nowloading").AddComponent("SkeletonAnimation").SetAsset("SkeletonDataAsset", skeletonPath);
         return new SceneTemplate(root);
-    }
-
-    /// <summary>What the game's entry does each frame for the core: the per-frame list, then the main pool.</summary>
-    private sealed class HubPump : Component
-    {
-        protected override void OnUpdate()
-        {
-            FrameUpdateManager.Instance.runByType(FrameUpdateType.UPDATE, Clock.DeltaTime, Clock.UnscaledDeltaTime);
-            GameEngine.Instance.Update();
-        }
     }
 }
 

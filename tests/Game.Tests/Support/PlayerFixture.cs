@@ -1,17 +1,18 @@
 using Business;
 using Engine.Mvc;
 using Framework;
+using Game.Tests.gameplay;
 using GameCore;
 using Gameplay;
 using Screens;
 
-namespace Game.Tests.gameplay;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// A headless run with the test tables, level data holding their scenes, and a recorder of the
 /// notifications the player record and the firearm states send.
 /// </summary>
-public abstract class PlayerTest : HostedTest
+public abstract class PlayerFixture : HeadlessHostFixture
 {
     private static readonly string[] Watched =
     [
@@ -27,7 +28,7 @@ public abstract class PlayerTest : HostedTest
 
     private readonly LevelDataScope levelData = new();
 
-    protected PlayerTest()
+    protected PlayerFixture()
     {
         TestTables.Install();
         Facade.GetInstance(GameEngine.GAME_APP_FACADE).RegisterMediator(Recorder);

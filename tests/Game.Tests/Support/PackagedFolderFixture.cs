@@ -4,16 +4,16 @@ using Engine.Assets;
 using Engine.Files;
 using GameCore;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Support;
 
 /// <summary>A headless run over a fresh packaged folder (Outer/packaged) with the hub's language "zh_CN" and no resolution.</summary>
-public abstract class PackagedFolderTest : HostedTest
+public abstract class PackagedFolderFixture : HeadlessHostFixture
 {
     protected const string TableMd5 = "t1";
 
     private readonly PackagedFolderScope packaged;
 
-    protected PackagedFolderTest()
+    protected PackagedFolderFixture()
     {
         Outer = Directory.CreateTempSubdirectory("ravok-packaged-").FullName;
         Root = Path.Combine(Outer, "packaged");

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace EndToEnd;
+namespace EndToEnd.Support;
 
 /// <summary>
 /// An X display for the windows under test: the one in DISPLAY, or else an Xvfb of our own on a free display,

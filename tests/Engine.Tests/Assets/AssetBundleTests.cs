@@ -9,7 +9,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Skeletons;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Assets;
 
 public sealed class AssetBundleTests : IDisposable
 {
@@ -23,7 +23,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void EveryKindSurvivesTheRoundTrip()
+    public void Every_kind_survives_the_round_trip()
     {
         var path = WriteEveryKind();
         using var errors = new ErrorLines();
@@ -66,7 +66,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void EachAssetIsDecodedOncePerBundleLoad()
+    public void Each_asset_is_decoded_once_per_bundle_load()
     {
         var path = WriteEveryKind();
         var bundle = AssetBundle.LoadFromFile(path)!;
@@ -77,7 +77,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void LookupIsByNameInAnyCasePlusKind()
+    public void Lookup_is_by_name_in_any_case_plus_kind()
     {
         var bundle = AssetBundle.LoadFromFile(WriteEveryKind())!;
         using var errors = new ErrorLines();
@@ -94,7 +94,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void NamesAndAllAssetsFollowTheManifest()
+    public void Names_and_all_assets_follow_the_manifest()
     {
         var bundle = AssetBundle.LoadFromFile(WriteEveryKind())!;
 
@@ -110,7 +110,7 @@ public sealed class AssetBundleTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void ABrokenBundleFileLoadsAsNullWithOneErrorLine(string broken)
+    public void A_broken_bundle_file_loads_as_null_with_one_error_line(string broken)
     {
         var path = Path.Combine(folder, "broken.bundle");
         var good = File.ReadAllBytes(WriteEveryKind());
@@ -137,7 +137,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void AnAssetWhoseDataIsBrokenIsNullAndReportedOnce()
+    public void An_asset_whose_data_is_broken_is_null_and_reported_once()
     {
         var path = Path.Combine(folder, "assets.bundle");
         new AssetBundleWriter()
@@ -162,7 +162,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void AMeshSurvivesTheRoundTripWithWhatItHolds()
+    public void A_mesh_survives_the_round_trip_with_what_it_holds()
     {
         var box = Mesh.Box(new Vector3(1f, 2f, 3f));
         var coloured = new Mesh(
@@ -190,7 +190,7 @@ public sealed class AssetBundleTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenMeshes))]
-    public void ABrokenMeshIsNullWithOneErrorLine(string broken)
+    public void A_broken_mesh_is_null_with_one_error_line(string broken)
     {
         var path = Path.Combine(folder, "meshes.bundle");
         new AssetBundleWriter().Add("mesh/Good", Mesh.Box(Vector3.One)).Write(path);
@@ -218,7 +218,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void AnAsynchronousBundleLoadCompletesAFrameLater()
+    public void An_asynchronous_bundle_load_completes_a_frame_later()
     {
         var path = WriteEveryKind();
         var request = AssetBundle.LoadFromFileAsync(path);
@@ -232,7 +232,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void ASynchronousLoadTakesThePendingRequestAtOnce()
+    public void A_synchronous_load_takes_the_pending_request_at_once()
     {
         var request = AssetBundle.LoadFromFileAsync(WriteEveryKind());
 
@@ -245,7 +245,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void AnAsynchronousLoadOfAMissingFileCompletesWithNothing()
+    public void An_asynchronous_load_of_a_missing_file_completes_with_nothing()
     {
         var request = AssetBundle.LoadFromFileAsync(Path.Combine(folder, "absent.bundle"));
 
@@ -256,7 +256,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void AnAsynchronousAssetLoadCompletesAFrameLaterWithTheSameObject()
+    public void An_asynchronous_asset_load_completes_a_frame_later_with_the_same_object()
     {
         var bundle = AssetBundle.LoadFromFile(WriteEveryKind())!;
         var request = bundle.LoadAssetAsync("icon_gold", AssetKind.Sprite);
@@ -272,7 +272,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void UnloadingWithObjectsMarksThemAndUnloadingWithoutLeavesThemUsable()
+    public void Unloading_with_objects_marks_them_and_unloading_without_leaves_them_usable()
     {
         var path = WriteEveryKind();
         var kept = AssetBundle.LoadFromFile(path)!;
@@ -296,7 +296,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void TheWriterRefusesWhatTheReaderCouldNotUse()
+    public void The_writer_refuses_what_the_reader_could_not_use()
     {
         var texture = new Texture2D(1, 1, new byte[4]);
         var writer = new AssetBundleWriter().Add("texture/a/icon", texture);
@@ -308,7 +308,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void BuiltInResourcesAreLoadedByTheirWholePath()
+    public void Built_in_resources_are_loaded_by_their_whole_path()
     {
         var packaged = Path.Combine(folder, "packaged");
         new AssetBundleWriter(AssetNaming.FullPath)
@@ -339,7 +339,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheResourcesBundleEveryLoadIsNull()
+    public void Without_the_resources_bundle_every_load_is_null()
     {
         var previous = AppPaths.PackagedFolder;
         AppPaths.SetPackagedFolder(Path.Combine(folder, "nothing-here"));
@@ -361,7 +361,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void AWaveFileIsReadPastChunksItDoesNotKnow()
+    public void A_wave_file_is_read_past_chunks_it_does_not_know()
     {
         var wave = new List<byte>();
         wave.AddRange("RIFF\0\0\0\0WAVE"u8.ToArray());

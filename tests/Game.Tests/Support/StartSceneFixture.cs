@@ -1,14 +1,13 @@
 using Framework;
-using Game.Tests.content;
 
-namespace Game.Tests;
+namespace Game.Tests.Support;
 
 /// <summary>A fresh headless run over the built content, with the start scene created (not yet started).</summary>
-public abstract class StartSceneTest : HostedTest
+public abstract class StartSceneFixture : HeadlessHostFixture
 {
     private readonly PackagedFolderScope packaged;
 
-    protected StartSceneTest(BuiltContent built)
+    protected StartSceneFixture(BuiltContent built)
     {
         packaged = built.Use();
         StartScene.Create();
