@@ -4,7 +4,7 @@ using Screens;
 
 namespace Game.Tests.framework;
 
-public sealed class PanelClassRegistryTests : HostedTest
+public sealed class PanelClassRegistryTests : HeadlessHostFixture
 {
     public PanelClassRegistryTests() => GamePanels.Register();
 
