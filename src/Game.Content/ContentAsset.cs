@@ -32,6 +32,3 @@ internal sealed class ContentAsset(string path, AssetKind kind, string source, s
 
     public string Placement => Bundle == null ? "the built-in resources" : "bundle " + Bundle.Name;
 }
-
-/// <summary>A sprite file: the texture it is cut from, the rectangle in pixels (whole texture when absent) and the pivot (centre when absent).</summary>
-internal sealed record SpriteSource(string Texture, int[]? Rect = null, float[]? Pivot = null);

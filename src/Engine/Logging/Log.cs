@@ -1,11 +1,5 @@
 namespace Engine.Logging;
 
-public enum LogKind
-{
-    Info,
-    Error,
-}
-
 /// <summary>
 /// The engine's log: plain lines, information or error, written to standard error and,
 /// once a data folder is known, to a log file there. Safe to call from any thread.

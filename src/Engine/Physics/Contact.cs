@@ -13,9 +13,3 @@ public readonly record struct Contact(Collider Collider, Collider Other, Vector3
 
     public RigidBody? OtherRigidBody => Other.AttachedRigidBody;
 }
-
-/// <summary>A component that hears about contacts of the colliders on its object.</summary>
-public interface IContactHandler
-{
-    void OnContactEnter(in Contact contact);
-}

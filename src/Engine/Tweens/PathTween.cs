@@ -3,26 +3,6 @@ using Engine.Scenes;
 
 namespace Engine.Tweens;
 
-/// <summary>The line a path tween follows between its points.</summary>
-public enum PathType
-{
-    /// <summary>Straight lines from point to point.</summary>
-    Linear = 0,
-
-    /// <summary>A centripetal Catmull-Rom curve through the points.</summary>
-    CatmullRom = 1,
-}
-
-/// <summary>Axes of rotation a path tween that looks ahead leaves as they were when it started.</summary>
-[Flags]
-public enum AxisConstraint
-{
-    None = 0,
-    X = 1,
-    Y = 2,
-    Z = 4,
-}
-
 /// <summary>
 /// Moves a transform along a path that starts where the transform is and runs through the points (back to the
 /// start when closed), at constant speed: the path is measured when the tween starts and progress is distance

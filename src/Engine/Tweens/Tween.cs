@@ -3,15 +3,6 @@ using Engine.Time;
 
 namespace Engine.Tweens;
 
-public enum LoopType
-{
-    /// <summary>Each loop starts again from the start.</summary>
-    Restart,
-
-    /// <summary>Every second loop plays backwards.</summary>
-    Yoyo,
-}
-
 /// <summary>
 /// Something played over time: a delay, then <see cref="Loops"/> runs of <see cref="Duration"/> seconds.
 /// Start values are read when the tween first plays, not when it is made. A tween inside a

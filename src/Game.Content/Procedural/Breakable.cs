@@ -7,35 +7,6 @@ using Framework;
 
 namespace Game.Content.Procedural;
 
-/// <summary>The axes a part may be cut across.</summary>
-[Flags]
-internal enum Cuts
-{
-    X = 1,
-    Y = 2,
-    Z = 4,
-
-    /// <summary>Upright cuts only, so every piece keeps the part's bottom: a foundation on the ground.</summary>
-    Upright = X | Z,
-    All = X | Y | Z,
-}
-
-/// <summary>One box of a model, in metres, cut into <paramref name="Chunks"/> boxes; <paramref name="Shade"/> varies each piece's brightness by up to that share.</summary>
-internal sealed record BoxPart(Vector3 Min, Vector3 Max, Color Color, int Chunks = 1, Cuts Cuts = Cuts.All, float Shade = 0.04f);
-
-/// <summary>A piece of a breakable model: an axis-aligned box with the colour of the part it was cut from.</summary>
-internal sealed record Chunk(Vector3 Min, Vector3 Max, Color Color)
-{
-    public Vector3 Centre => (Min + Max) / 2f;
-
-    public Vector3 Size => Max - Min;
-
-    public float Volume => Size.X * Size.Y * Size.Z;
-
-    /// <summary>Support pieces stand on the ground plane y = 0.</summary>
-    public bool IsSupport => Min.Y <= Breakable.Touch;
-}
-
 /// <summary>
 /// A breakable model made of box parts, each cut by seeded axis-aligned splits into box chunks, with the faces the
 /// chunks share as their connections. Gives the chunk meshes, the whole mesh and the object template: a root with
@@ -202,21 +173,5 @@ internal sealed class Breakable
             if (overlapU > Touch && overlapV > Touch) return overlapU * overlapV;
         }
         return 0f;
-    }
-}
-
-/// <summary>A small seeded generator (SplitMix64) whose draws are the same on every platform and runtime.</summary>
-internal sealed class SeededRandom(int seed)
-{
-    private ulong state = (ulong)seed * 0x9E3779B97F4A7C15UL + 1;
-
-    /// <summary>Uniform in [0, 1).</summary>
-    public float NextFloat()
-    {
-        var z = state += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        z ^= z >> 31;
-        return (z >> 40) / (float)(1UL << 24);
     }
 }

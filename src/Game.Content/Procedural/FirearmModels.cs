@@ -5,12 +5,6 @@ using static Game.Content.Procedural.Canvas;
 namespace Game.Content.Procedural;
 
 /// <summary>
-/// A firearm's model in metres, barrel along +z: its mesh, where the bore ends, where spent cases leave, and for a
-/// rotary gun the barrel cluster as a part of its own, built round its spin axis, which lies at <paramref name="BarrelsAxis"/>.
-/// </summary>
-internal sealed record GunModel(MeshBuilder Mesh, Vector3 Muzzle, Vector3 EjectionPort, MeshBuilder? Barrels = null, Vector3 BarrelsAxis = default);
-
-/// <summary>
 /// The 19 firearm models at real size. Each is drawn round the top of its grip (the origin) with the bore on x = 0;
 /// parts overlap where the real ones join, which keeps every part a plain convex solid.
 /// </summary>

@@ -6,12 +6,6 @@ using Framework;
 namespace Game.Content.Procedural;
 
 /// <summary>
-/// One firearm of the firearm table: its <c>resources_name</c>, its shell kind (the table's <c>mesh</c>, which also
-/// sizes its bullet), where its "Body" sits in front of the first-person camera, its model, and how it sounds.
-/// </summary>
-internal sealed record Firearm(string Name, int Shell, Vector3 Hold, Func<GunModel> Build, ShotSounds.Voice Sound);
-
-/// <summary>
 /// The firearms' assets: per firearm its model mesh (and the rotary gun's barrel cluster), the bare model
 /// "prefab/Gun/{name}" and the rig "prefab/Gun/Proxy/{name}_Proxy" that the game equips: a root holding the aim
 /// point "BulletPos" and "Body", which holds the muzzle points, the ejection point and the model.

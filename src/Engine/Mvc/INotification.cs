@@ -1,0 +1,10 @@
+namespace Engine.Mvc;
+
+public interface INotification
+{
+    string Name { get; }
+
+    object? Body { get; }
+
+    string? Type { get; }
+}

@@ -1,0 +1,7 @@
+namespace Engine.Routines;
+
+/// <summary>Yield this to resume in the first frame in which the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
