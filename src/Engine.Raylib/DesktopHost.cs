@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Engine.Lifetime;
 using Engine.Device;
 using Engine.Files;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Lifetime;
 using Engine.Logging;
 using Screen = Engine.Rendering.Screen;
 using Engine.Time;

@@ -1,5 +1,5 @@
-using Engine.Lifetime;
 using Engine.Files;
+using Engine.Lifetime;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Time;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine.Lifetime;
 using Engine.Files;
+using Engine.Lifetime;
 using Engine.Logging;
 using Engine.Time;
 

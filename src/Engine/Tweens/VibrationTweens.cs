@@ -1,5 +1,5 @@
-using Engine.Lifetime;
 using System.Numerics;
+using Engine.Lifetime;
 using Engine.Scenes;
 
 namespace Engine.Tweens;

@@ -1,7 +1,7 @@
-using Engine.Lifetime;
 using Engine.Device;
 using Engine.Files;
 using Engine.Hosting;
+using Engine.Lifetime;
 using Engine.Logging;
 using Engine.Mvc;
 using Engine.Scenes;

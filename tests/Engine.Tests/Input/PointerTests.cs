@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Lifetime;
 using Engine.Input;
+using Engine.Lifetime;
 using Xunit;
 
 namespace Engine.Tests.Input;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using GameCore;
 using Framework;
+using GameCore;
 using Gameplay;
 using Velkin.Arcflare;
 
