@@ -17,4 +17,5 @@ public enum AssetKind
     Text,
     SkeletonData,
     Mesh,
+    Atlas,
 }

@@ -42,6 +42,7 @@ internal static class BundleFormat
         TextAsset => AssetKind.Text,
         SkeletonDataAsset => AssetKind.SkeletonData,
         Mesh => AssetKind.Mesh,
+        SpriteAtlas => AssetKind.Atlas,
         _ => throw new ArgumentException($"{asset.GetType().Name} cannot be stored in a bundle."),
     };
 
@@ -62,6 +63,7 @@ internal static class BundleFormat
                 skeleton.Texture == null ? null : nameInBundle(skeleton.Texture, AssetKind.Texture), skeleton.Scale),
             JsonOptions),
         Mesh mesh => MeshFile.Write(mesh),
+        SpriteAtlas atlas => JsonSerializer.SerializeToUtf8Bytes(AtlasRecord.Of(atlas, nameInBundle(atlas.Texture, AssetKind.Texture)), JsonOptions),
         _ => throw new ArgumentException($"{asset.GetType().Name} cannot be stored in a bundle."),
     };
 
@@ -105,6 +107,17 @@ internal static class BundleFormat
                 return new SkeletonDataAsset(file, atlas, skeleton.Scale);
             case AssetKind.Mesh:
                 return MeshFile.Read(data);
+            case AssetKind.Atlas:
+                var record = JsonSerializer.Deserialize<AtlasRecord>(data, JsonOptions)!;
+                var atlasTexture = Referenced<Texture2D>(findInBundle, record.Texture, AssetKind.Texture);
+                try
+                {
+                    return record.ToAtlas(atlasTexture);
+                }
+                catch (ArgumentException e)
+                {
+                    throw new InvalidDataException(e.Message, e);
+                }
             default:
                 throw new InvalidDataException($"{kind} is not a stored kind");
         }
@@ -140,4 +153,30 @@ internal static class BundleFormat
     private sealed record SpriteRecord(string Texture, int[] Rect, float[] Pivot);
 
     private sealed record SkeletonRecord(string DataFile, string? Texture, float Scale);
+
+    /// <summary>An atlas as stored: its texture's name and each sprite's name, rectangle and border (left, top, right, bottom).</summary>
+    private sealed record AtlasRecord(string Texture, List<AtlasSpriteRecord> Sprites)
+    {
+        public static AtlasRecord Of(SpriteAtlas atlas, string texture)
+        {
+            var sprites = new List<AtlasSpriteRecord>(atlas.Sprites.Count);
+            foreach (var (name, rect, border) in atlas.Sprites)
+                sprites.Add(new AtlasSpriteRecord(name, [rect.X, rect.Y, rect.Width, rect.Height], [border.Left, border.Top, border.Right, border.Bottom]));
+            return new AtlasRecord(texture, sprites);
+        }
+
+        public SpriteAtlas ToAtlas(Texture2D texture)
+        {
+            var sprites = new List<AtlasSprite>(Sprites.Count);
+            foreach (var sprite in Sprites)
+            {
+                if (sprite.Rect.Length != 4 || sprite.Border.Length != 4) throw new InvalidDataException($"the atlas sprite \"{sprite.Name}\" needs a rect and a border of 4 numbers each");
+                sprites.Add(new AtlasSprite(sprite.Name, new PixelRect(sprite.Rect[0], sprite.Rect[1], sprite.Rect[2], sprite.Rect[3]),
+                    new SpriteBorder(sprite.Border[0], sprite.Border[1], sprite.Border[2], sprite.Border[3])));
+            }
+            return new SpriteAtlas(texture, sprites);
+        }
+    }
+
+    private sealed record AtlasSpriteRecord(string Name, int[] Rect, int[] Border);
 }

@@ -62,6 +62,13 @@ public sealed class AssetBundleTests : IDisposable
         Assert.True(skeleton.IsBinary);
         Assert.Equal(4, skeleton.GetSkeletonData()!.FrameCount);
 
+        var atlas = Assert.IsType<SpriteAtlas>(bundle.LoadAsset("commonatlas", AssetKind.Atlas));
+        Assert.Same(texture, atlas.Texture);
+        Assert.True(atlas.TryFind("panel", out var panel));
+        Assert.Equal((new PixelRect(0, 0, 2, 3), new SpriteBorder(1, 1, 0, 2)), (panel.Rect, panel.Border));
+        Assert.Equal(["panel", "dot"], atlas.Sprites.Select(s => s.Name));
+        Assert.False(atlas.TryFind("Panel", out _));
+
         Assert.Empty(errors.Lines);
     }
 
@@ -99,10 +106,10 @@ public sealed class AssetBundleTests : IDisposable
         var bundle = AssetBundle.LoadFromFile(WriteEveryKind())!;
 
         Assert.Equal(
-            ["icon_gold", "icon_gold", "shot", "carloading", "gray", "gamemessageso", "weapon_value", "nowloading.skel", "nowloading"],
+            ["icon_gold", "icon_gold", "shot", "carloading", "gray", "gamemessageso", "weapon_value", "nowloading.skel", "nowloading", "commonatlas"],
             bundle.GetAllAssetNames());
         var all = bundle.LoadAllAssets();
-        Assert.Equal(9, all.Count);
+        Assert.Equal(10, all.Count);
         Assert.Same(bundle.LoadAsset("shot", AssetKind.AudioClip), all[2]);
     }
 
@@ -400,6 +407,7 @@ public sealed class AssetBundleTests : IDisposable
             .Add("Meta/weapon_value", new TextAsset("[1,2]"))
             .Add("skeleton/nowloading.skel", skeletonFile)
             .Add("skeleton/nowloading", new SkeletonDataAsset(skeletonFile, texture, 0.5f))
+            .Add("atlas/Common/CommonAtlas", new SpriteAtlas(texture, [new("panel", new PixelRect(0, 0, 2, 3), new SpriteBorder(1, 1, 0, 2)), new("dot", new PixelRect(1, 2, 1, 1), default)]))
             .Write(path);
         return path;
     }
