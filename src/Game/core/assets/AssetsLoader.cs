@@ -13,6 +13,10 @@ public sealed class AssetsLoader(UIAssetsManager manager)
     public const float DELAY_TIME = 1.0f;
 
     private readonly List<string> assetPathsToLoad = new();
+
+    // Never set: the loader stops its timer itself.
+    public CommonCallback? removeLoadTimerFunc;
+    public CommonCallback? removeUpdateFunc;
     private DelayTimer? delayTimer;
     private bool loadingShown;
     private bool processGivenBack;
