@@ -47,8 +47,8 @@ public sealed class StartupTests : StartSceneFixture
             "AudioManager stand-in: setSoundEnabled True",
             "AudioManager stand-in: playBgm audio/BGM",
             "ZQBusiness stand-in: no business layer",
-            // The pools' start has loaded the gold coin already, so the batch counts one asset fewer than the list.
-            " current : 0 total : " + (AssetPathManager.Instance.getPreloadAssetPaths().Count - 1),
+            // Start-up starts before the pools, so its batch holds every path of the list.
+            " current : 0 total : " + AssetPathManager.Instance.getPreloadAssetPaths().Count,
             "SHOW_PANEL",
             "no panel class LightTipPanelVO",
             "SHOW_PANEL",
