@@ -19,7 +19,7 @@ public sealed class StartSceneTests(BuiltContent built) : HeadlessHostFixture
 
         var roots = Host.World.Roots;
         Assert.Equal(["UI Root", "Roads", "GameApp", "GamePool"], roots.Select(r => r.Name));
-        Assert.Same(roots[^1], gameApp);
+        Assert.Same(roots[2], gameApp);
         Assert.NotNull(gameApp!.GetComponent<GameApp>());
         var uiRoot = roots[0];
         Assert.NotNull(uiRoot.GetComponent<UIRoot>());
