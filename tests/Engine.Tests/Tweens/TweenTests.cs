@@ -13,31 +13,42 @@ public sealed class TweenTests : HeadlessHostFixture
 
     private Tween ValueTween(float end, float duration) => TweenRunner.To(() => value, v => value = v, end, duration);
 
+    // Progress at a quarter and at half of the tween; every ease is exactly 0 at the start and 1 at the end.
     [Theory]
-    [InlineData(Ease.Unset, 0.75f)]
-    [InlineData(Ease.Linear, 0.5f)]
-    [InlineData(Ease.InQuad, 0.25f)]
-    [InlineData(Ease.OutQuad, 0.75f)]
-    [InlineData(Ease.InOutQuad, 0.5f)]
-    [InlineData(Ease.InCubic, 0.125f)]
-    [InlineData(Ease.OutCubic, 0.875f)]
-    [InlineData(Ease.InOutCubic, 0.5f)]
-    [InlineData(Ease.InSine, 0.2928932f)]
-    [InlineData(Ease.OutSine, 0.7071068f)]
-    [InlineData(Ease.InOutSine, 0.5f)]
-    [InlineData(Ease.InBack, -0.0876975f)]
-    [InlineData(Ease.OutBack, 1.0876975f)]
-    [InlineData(Ease.OutElastic, 1.015625f)]
-    [InlineData(Ease.OutBounce, 0.765625f)]
-    public void Eases_start_at_zero_pass_their_midpoint_and_end_at_one(Ease ease, float atHalf)
+    [InlineData(Ease.Unset, 0.4375f, 0.75f)]
+    [InlineData(Ease.Linear, 0.25f, 0.5f)]
+    [InlineData(Ease.InQuad, 0.0625f, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.4375f, 0.75f)]
+    [InlineData(Ease.InOutQuad, 0.125f, 0.5f)]
+    [InlineData(Ease.InCubic, 0.015625f, 0.125f)]
+    [InlineData(Ease.OutCubic, 0.578125f, 0.875f)]
+    [InlineData(Ease.InOutCubic, 0.0625f, 0.5f)]
+    [InlineData(Ease.InQuart, 0.00390625f, 0.0625f)]
+    [InlineData(Ease.OutQuart, 0.6835938f, 0.9375f)]
+    [InlineData(Ease.InSine, 0.07612047f, 0.2928932f)]
+    [InlineData(Ease.OutSine, 0.3826834f, 0.7071068f)]
+    [InlineData(Ease.InOutSine, 0.1464466f, 0.5f)]
+    [InlineData(Ease.InBack, -0.06413656f, -0.0876975f)]
+    [InlineData(Ease.OutBack, 0.8174097f, 1.0876975f)]
+    [InlineData(Ease.InElastic, -0.005524272f, -0.015625f)]
+    [InlineData(Ease.OutElastic, 0.9116117f, 1.015625f)]
+    [InlineData(Ease.OutBounce, 0.47265625f, 0.765625f)]
+    public void Eases_start_at_zero_pass_a_quarter_and_half_and_end_at_one(Ease ease, float atQuarter, float atHalf)
     {
         Assert.Equal(0f, Eases.Evaluate(ease, 0f));
-        ValueTween(1f, 0.5f).SetEase(ease);
+        Assert.Equal(1f, Eases.Evaluate(ease, 1f));
+        ValueTween(1f, 1f).SetEase(ease);
+        var seen = new List<float>();
 
-        Host.RunFrame();
-        Assert.Equal(atHalf, value, 5);
-        Host.RunFrame();
-        Assert.Equal(1f, value);
+        for (var frame = 0; frame < 4; frame++)
+        {
+            Host.RunFrame();
+            seen.Add(value);
+        }
+
+        Assert.Equal(atQuarter, seen[0], 5);
+        Assert.Equal(atHalf, seen[1], 5);
+        Assert.Equal(1f, seen[3]);
     }
 
     [Fact]
