@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Lifetime;
 using Engine.Logging;
 using Engine.Rendering;
@@ -20,14 +21,24 @@ public static class TweenRunner
     public static Sequence Sequence() => Run(new Sequence());
 
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        Run(new FloatTween(getter, setter, endValue, duration));
+        Run(new ValueTween<float>(getter, setter, endValue, Lerps.Float, duration));
+
+    /// <summary>A tween of a whole number, rounded to the nearest at each step.</summary>
+    public static Tween To(Func<int> getter, Action<int> setter, int endValue, float duration) =>
+        Run(new ValueTween<int>(getter, setter, endValue, Lerps.Int, duration));
+
+    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
+        Run(new ValueTween<Vector2>(getter, setter, endValue, Lerps.Vector2, duration));
+
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+        Run(new ValueTween<Vector3>(getter, setter, endValue, Lerps.Vector3, duration));
 
     public static Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        Run(new ColorTween(getter, setter, endValue, duration));
+        Run(new ValueTween<Color>(getter, setter, endValue, Lerps.Color, duration));
 
     /// <summary>A tween of the alpha of a colour, leaving its other channels as they are at each step.</summary>
     public static Tween Fade(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
-        Run(new FloatTween(() => getter().A, alpha => setter(getter() with { A = alpha }), endAlpha, duration));
+        To(() => getter().A, alpha => setter(getter() with { A = alpha }), endAlpha, duration);
 
     internal static T Run<T>(T tween) where T : Tween
     {

@@ -51,6 +51,37 @@ public sealed class TweenTests : HeadlessHostFixture
         Assert.Equal(1f, seen[3]);
     }
 
+    [Theory]
+    [InlineData("int", "3 5 8 10")]
+    [InlineData("vector2", "<0.5, 1> <1, 2> <1.5, 3> <2, 4>")]
+    [InlineData("vector3", "<0.5, 1, -0.25> <1, 2, -0.5> <1.5, 3, -0.75> <2, 4, -1>")]
+    [InlineData("color", "RGBA 0.25 0.5 0.75 0.75 RGBA 0.5 0.5 0.5 0.5 RGBA 0.75 0.5 0.25 0.25 RGBA 1 0.5 0 0")]
+    public void Value_tweens_of_every_kind_blend_from_the_value_read_at_the_start(string kind, string expected)
+    {
+        object current = kind;
+        var number = 0;
+        var pair = Vector2.Zero;
+        var triple = Vector3.Zero;
+        var color = new Engine.Rendering.Color(0f, 0.5f, 1f, 1f);
+        Tween tween = kind switch
+        {
+            "int" => TweenRunner.To(() => number, v => current = number = v, 10, 1f),
+            "vector2" => TweenRunner.To(() => pair, v => current = pair = v, new Vector2(2f, 4f), 1f),
+            "vector3" => TweenRunner.To(() => triple, v => current = triple = v, new Vector3(2f, 4f, -1f), 1f),
+            _ => TweenRunner.To(() => color, v => current = color = v, new Engine.Rendering.Color(1f, 0.5f, 0f, 0f), 1f),
+        };
+        tween.SetEase(Ease.Linear);
+        var seen = new List<string>();
+
+        for (var frame = 0; frame < 4; frame++)
+        {
+            Host.RunFrame();
+            seen.Add(current is Engine.Rendering.Color c ? FormattableString.Invariant($"RGBA {c.R} {c.G} {c.B} {c.A}") : FormattableString.Invariant($"{current}"));
+        }
+
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
+
     [Fact]
     public void Position_tween_ends_exactly_at_its_duration_and_completes_once()
     {
