@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Lifetime;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Time;
 
 namespace Engine.Tweens;
@@ -19,6 +20,9 @@ public static class TweenRunner
     public static int ActiveCount => tweens.Count;
 
     public static Sequence Sequence() => Run(new Sequence());
+
+    /// <summary>Runs <paramref name="callback"/> after <paramref name="seconds"/> of game time (of real time with <c>SetUpdate(true)</c>), never inside this call; kill it to cancel.</summary>
+    public static Sequence DelayedCall(float seconds, Action callback) => Sequence().AppendInterval(seconds).AppendCallback(callback);
 
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Run(new ValueTween<float>(getter, setter, endValue, Lerps.Float, duration));
@@ -40,6 +44,22 @@ public static class TweenRunner
     public static Tween Fade(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
         To(() => getter().A, alpha => setter(getter() with { A = alpha }), endAlpha, duration);
 
+    /// <summary>Kills every tween the runner plays whose target is <paramref name="target"/>; returns how many.</summary>
+    public static int Kill(SceneObject target, bool complete = false)
+    {
+        var killed = 0;
+        // Completions may start new tweens: those are not this call's.
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.Owner != target || !tween.IsActive || tween.Parent != null) continue;
+            tween.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
     internal static T Run<T>(T tween) where T : Tween
     {
         tweens.Add(tween);
@@ -52,14 +72,21 @@ public static class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (!tween.IsActive || !tween.IsPlaying || tween.Parent != null || tween.CreatedFrame == Clock.FrameCount) continue;
+            if (!tween.IsActive || tween.Parent != null) continue;
+            if (tween.Owner is { IsDestroyed: true })
+            {
+                // Paused or not, a tween of a destroyed object goes now, running nothing.
+                tween.Drop();
+                continue;
+            }
+            if (!tween.IsPlaying || tween.CreatedFrame == Clock.FrameCount) continue;
             try
             {
                 tween.Advance(tween.IsUnscaled ? Clock.UnscaledDeltaTime : Clock.DeltaTime);
             }
             catch (Exception e)
             {
-                tween.Kill();
+                tween.Drop();
                 Log.Error($"Tween callback failed: {e}");
             }
         }

@@ -249,6 +249,9 @@ public sealed class MotionTweenTests : HeadlessHostFixture
             .SetLoops(-1);
         mover.LocalPath(UnevenPoints, 2f, closed: true, lookAhead: 0.01f).SetLoops(-1);
         new SceneObject("shaken").Transform.ShakePosition(100f, Vector3.One);
+        new SceneObject("slid").Transform.MoveX(5f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        var count = 0;
+        TweenRunner.To(() => count, v => count = v, 100, 0.5f).SetLoops(-1).SetUpdate(true);
         Host.RunFrames(64);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -183,7 +183,8 @@ public sealed class TweenTests : HeadlessHostFixture
     public void Kill_stops_for_good_and_optionally_jumps_to_the_end(bool complete, int loops, float expected, int completions)
     {
         var completed = 0;
-        var tween = ValueTween(1f, 1f).SetLoops(loops).OnComplete(() => completed++);
+        var killed = 0;
+        var tween = ValueTween(1f, 1f).SetLoops(loops).OnComplete(() => completed++).OnKill(() => killed++);
         Host.RunFrame();
 
         tween.Kill(complete);
@@ -191,27 +192,90 @@ public sealed class TweenTests : HeadlessHostFixture
 
         Assert.Equal(expected, value);
         Assert.Equal(completions, completed);
+        Assert.Equal(1, killed);
         Assert.False(tween.IsActive);
         Assert.Equal(0, TweenRunner.ActiveCount);
     }
 
     [Fact]
-    public void Destroyed_target_stops_its_tween_quietly_and_its_sequence_goes_on()
+    public void Destroyed_target_drops_its_tweens_at_the_next_update_without_callbacks_and_its_sequence_goes_on()
     {
+        var journal = new List<string>();
         var doomed = new SceneObject("doomed");
-        var alone = doomed.Transform.Move(Vector3.One, 1f).OnComplete(() => value = -1f);
+        var alone = doomed.Transform.Move(Vector3.One, 1f)
+            .OnUpdate(() => journal.Add("update")).OnComplete(() => value = -1f).OnKill(() => journal.Add("kill"));
+        var paused = doomed.Transform.Scale(2f, 1f).OnKill(() => journal.Add("paused kill"));
+        paused.Pause();
+        var linked = TweenRunner.DelayedCall(1f, () => journal.Add("delayed call")).SetLink(doomed).OnKill(() => journal.Add("linked kill"));
         var inSequence = new SceneObject("doomed in sequence");
         var sequence = TweenRunner.Sequence().Append(inSequence.Transform.Move(Vector3.One, 1f)).AppendCallback(() => value = 7f);
         Host.RunFrames(2);
+        journal.Clear();
 
-        SceneObject.Destroy(doomed);
+        SceneObject.DestroyImmediate(doomed);
         SceneObject.Destroy(inSequence);
-        Host.RunFrames(6);
+        Host.RunFrame();
+        Assert.Equal(1, TweenRunner.ActiveCount);
+        Host.RunFrames(5);
 
+        Assert.Empty(journal);
         Assert.Empty(Errors);
-        Assert.False(alone.IsActive);
+        Assert.All([alone, paused, linked], t => Assert.False(t.IsActive));
         Assert.True(sequence.IsComplete);
         Assert.Equal(7f, value);
+    }
+
+    [Theory]
+    [InlineData(false, "0.4375 1 0.75")]
+    [InlineData(true, "1 3 0.75")]
+    public void Kill_by_target_stops_only_that_objects_tweens(bool complete, string expected)
+    {
+        var target = new SceneObject("target").Transform;
+        var other = new SceneObject("other").Transform;
+        target.MoveX(1f, 1f);
+        target.ScaleY(3f, 1f).SetDelay(0.5f);
+        other.MoveX(1f, 1f);
+        Host.RunFrame();
+
+        var killed = TweenRunner.Kill(target.SceneObject, complete);
+        Host.RunFrame();
+
+        Assert.Equal(2, killed);
+        Assert.Equal(expected, FormattableString.Invariant($"{target.Position.X} {target.LocalScale.Y} {other.Position.X}"));
+        Assert.Equal(1, TweenRunner.ActiveCount);
+    }
+
+    [Fact]
+    public void Callbacks_run_start_after_the_delay_then_each_update_then_complete_and_kill()
+    {
+        var journal = new List<string>();
+        ValueTween(1f, 0.5f).SetDelay(0.25f)
+            .OnStart(() => journal.Add($"start {value}"))
+            .OnUpdate(() => journal.Add("update"))
+            .OnComplete(() => journal.Add($"complete {value}"))
+            .OnKill(() => journal.Add("kill"));
+
+        Host.RunFrames(5);
+
+        Assert.Equal(["start 0", "update", "update", "update", "complete 1", "kill"], journal);
+    }
+
+    [Fact]
+    public void Restart_plays_again_from_the_start_it_read_and_complete_jumps_to_the_end()
+    {
+        var completions = 0;
+        var tween = ValueTween(1f, 1f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        Host.RunFrames(2);
+        value = 5f;
+
+        tween.Restart();
+        Assert.Equal(0f, value);
+        Host.RunFrame();
+        Assert.Equal(0.25f, value);
+
+        tween.Complete();
+        Assert.Equal((1f, 1), (value, completions));
+        Assert.False(tween.IsActive);
     }
 
     [Fact]
