@@ -18,7 +18,7 @@ public sealed class StartSceneTests(BuiltContent built) : HeadlessHostFixture
         var gameApp = StartScene.Create();
 
         var roots = Host.World.Roots;
-        Assert.Equal(["UI Root", "Roads", "GamePool", "GameApp"], roots.Select(r => r.Name));
+        Assert.Equal(["UI Root", "Roads", "GamePool", "Audio Root", "GameApp"], roots.Select(r => r.Name));
         Assert.Same(roots[^1], gameApp);
         Assert.NotNull(gameApp!.GetComponent<GameApp>());
         var uiRoot = roots[0];
