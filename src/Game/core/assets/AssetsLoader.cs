@@ -25,6 +25,7 @@ public sealed class AssetsLoader(UIAssetsManager manager)
     private AssetManager.OnAssetLoadProgress? progressCallback;
     private string loadingProcessType = "";
     private bool holdProcess;
+    private int loadedBefore;
 
     // Strong references to the request's assets until it ends.
     private Dictionary<string, Asset?>? loadedAssetsDict;
@@ -44,7 +45,11 @@ public sealed class AssetsLoader(UIAssetsManager manager)
         foreach (var path in assetPaths ?? [])
         {
             if (string.IsNullOrEmpty(path)) continue;
-            if (manager.isAssetLoaded(path)) loadedAssetsDict[path] = manager.getAsset(path);
+            if (manager.isAssetLoaded(path))
+            {
+                loadedAssetsDict[path] = manager.getAsset(path);
+                loadedBefore++;
+            }
             else if (manager.hasAsset(path)) assetPathsToLoad.Add(path);
             else Log.Info("no asset config" + path);
         }
@@ -95,7 +100,8 @@ public sealed class AssetsLoader(UIAssetsManager manager)
         if (loadedAssetsDict != null) loadedAssetsDict[path] = manager.getAsset(path);
     }
 
-    private void onProgress(int total, int current) => progressCallback?.Invoke(current, total);
+    // Progress is over the whole request: what was loaded before it counts as loaded from the start.
+    private void onProgress(int total, int current) => progressCallback?.Invoke(loadedBefore + current, loadedBefore + total);
 
     private void onComplete()
     {
