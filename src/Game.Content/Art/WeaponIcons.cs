@@ -48,9 +48,11 @@ internal static class WeaponIcons
             return new SKPoint(offset.X + f.X * scale, offset.Y + f.Y * scale);
         }
 
+        // Only the faces towards the viewer: they all turn the same way on the picture, so their windings add up
+        // where they overlap instead of cancelling as a face and the one behind it would.
+        var front = triangles.Where(t => t.Normal.X > 0.02f).OrderBy(t => t.A.X + t.B.X + t.C.X).ToList();
         using var silhouette = new SKPath();
-        foreach (var t in triangles) silhouette.AddPoly([Place(t.A), Place(t.B), Place(t.C)]);
-        using var solid = silhouette.Simplify() ?? new SKPath(silhouette);
+        foreach (var t in front) silhouette.AddPoly([Place(t.A), Place(t.B), Place(t.C)]);
 
         using var large = Pixels.Draw(Width * Scale, Height * Scale, canvas =>
         {
@@ -59,13 +61,14 @@ internal static class WeaponIcons
                 shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f * Scale);
                 canvas.Save();
                 canvas.Translate(0f, 4f * Scale);
-                canvas.DrawPath(solid, shadow);
+                canvas.DrawPath(silhouette, shadow);
                 canvas.Restore();
             }
-            using (var ring = new SKPaint { IsAntialias = false, Color = Outline, Style = SKPaintStyle.Stroke, StrokeWidth = 6f * Scale, StrokeJoin = SKStrokeJoin.Round })
-                canvas.DrawPath(solid, ring);
+            // The outline is the silhouette grown on every side.
+            using (var ring = new SKPaint { IsAntialias = false, Color = Outline, ImageFilter = SKImageFilter.CreateDilate(3f * Scale, 3f * Scale) })
+                canvas.DrawPath(silhouette, ring);
             using var face = new SKPaint { IsAntialias = false };
-            foreach (var t in triangles.Where(t => t.Normal.X > 0.02f).OrderBy(t => t.A.X + t.B.X + t.C.X))
+            foreach (var t in front)
             {
                 face.Color = Shade(t.Color, t.Normal);
                 using var path = new SKPath();
