@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Game.Content.Art;
 
 namespace Game.Content.Procedural;
 
@@ -18,7 +19,6 @@ internal static class ProceduralAssets
         [
             ("texture/ui/carloading", StartPicture.Create()),
             ("texture/Common/white", TestTextures.White()),
-            ("texture/Icon/icon_gold", TestTextures.GoldCoin()),
             ("audio/click", Sounds.Click()),
             ("audio/BGM", Tunes.Music()),
             ("audio/gold_down", Tunes.Coin()),
@@ -37,6 +37,7 @@ internal static class ProceduralAssets
             made.AddRange(target.Meshes());
         }
         made.Add(("prefab/Target/Ambulance_Moving", Vehicles.MovingAmbulance(ambulance)));
+        made.AddRange(UiArt.All());
         made.AddRange(Decorations.All());
         made.AddRange(SceneRig.All());
         made.AddRange(Firearms.All());
