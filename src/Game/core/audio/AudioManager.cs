@@ -43,11 +43,14 @@ public sealed class AudioManager
     // Each path is logged the first time it plays, so the log shows what was heard without a line per shot.
     private readonly HashSet<string> loggedSoundPaths = new();
 
+    /// <summary>Removes the per-frame callback; the manager lives as long as the run, so nothing calls it.</summary>
+    public CommonCallback? removeUpdateFunc;
+
     private AudioManager()
     {
         allowBgm = allowSound = UserSetting.Instance.isSoundEnabled;
         audioRoot = SceneObject.Find(AUDIO_ROOT_NAME) ?? makeAudioRoot();
-        FrameUpdateManager.Instance.addUpdate(onUpdate);
+        removeUpdateFunc = FrameUpdateManager.Instance.addUpdate(onUpdate);
     }
 
     public static AudioManager Instance => instance.Value;

@@ -11,4 +11,7 @@ public sealed class AudioVO
     public float FadeByFrame;
 
     public AudioSource audio = null!;
+
+    /// <summary>Nothing reads it.</summary>
+    public bool isPaused;
 }
