@@ -61,6 +61,12 @@ public sealed unsafe class DesktopHost : IDisposable
     public static DesktopHost? Open(HostOptions options)
     {
         var loop = new EngineLoop(options.DataDirectory ?? AppPaths.DefaultDataFolder());
+        if (loop.FolderInUse)
+        {
+            Log.Error($"The data folder {AppPaths.DataFolder} is in use by another running game: quitting");
+            loop.Quit();
+            return null;
+        }
         using (var display = OperatingSystem.IsLinux() ? LinuxDisplay.Connect() : null)
         {
             if (display?.Missing != null)
