@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Files;
 
-/// <summary>The few Linux calls that .NET does not offer: a file's kind, and flushing a folder after a rename.</summary>
+/// <summary>The few Linux calls that .NET does not offer: a file's kind, a path with its links resolved, flushing a folder after a rename.</summary>
 internal static partial class Posix
 {
     private const string Libc = "libc.so.6";
@@ -56,9 +56,33 @@ internal static partial class Posix
         }
     }
 
+    /// <summary>The path with every link and ".." resolved; null when some part of it is missing (or off Linux).</summary>
+    public static string? RealPath(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            var resolved = realpath(path, 0);
+            if (resolved == 0) return null;
+            var text = Marshal.PtrToStringUTF8(resolved);
+            free(resolved);
+            return text;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
     // statx's record has the same layout on every Linux architecture, unlike stat's.
     [LibraryImport(Libc, EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int statx(int folder, string path, int flags, uint mask, [Out] byte[] status);
+
+    [LibraryImport(Libc, EntryPoint = "realpath", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint realpath(string path, nint resolved);
+
+    [LibraryImport(Libc, EntryPoint = "free")]
+    private static partial void free(nint pointer);
 
     [LibraryImport(Libc, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags);
