@@ -1,8 +1,6 @@
-using System.IO.Compression;
-using System.Text;
-using System.Text.Json;
 using Engine.Hosting;
 using Framework;
+using static Tests.Support.DamagedContent;
 
 namespace Game.Tests.framework;
 
@@ -23,11 +21,11 @@ public sealed class StartupFaultTests(BuiltContent built) : HeadlessHostFixture
     /// <summary>The damage done to a copy of the built folder, and what the fault's line must name.</summary>
     public static TheoryData<string, Action<string>, string> DamagedContent => new()
     {
-        { "the game bundle missing", folder => File.Delete(Only(folder, "assetbundles", "game.*.bundle")), "game." },
-        { "the common bundle cut short", folder => CutShort(Only(folder, "assetbundles", "common.*.bundle")), "common." },
-        { "the ui bundle's bytes flipped", folder => Flip(Only(folder, "assetbundles", "ui.*.bundle")), "ui." },
+        { "the game bundle missing", folder => File.Delete(Only(Path.Combine(folder, "assetbundles"), "game.*.bundle")), "game." },
+        { "the common bundle cut short", folder => CutShort(Only(Path.Combine(folder, "assetbundles"), "common.*.bundle")), "common." },
+        { "the ui bundle's bytes flipped", folder => Flip(Only(Path.Combine(folder, "assetbundles"), "ui.*.bundle")), "ui." },
         { "the built-in resources cut short", folder => CutShort(Path.Combine(folder, "resources.bundle")), "resources.bundle" },
-        { "the asset table missing", folder => File.Delete(Only(folder, "assetbundles", "asset.*.json")), "has no bundle for" },
+        { "the asset table missing", folder => File.Delete(Only(Path.Combine(folder, "assetbundles"), "asset.*.json")), "has no bundle for" },
         { "the firearm table not JSON", folder => ReplaceEntry(Path.Combine(folder, "resources.bundle"), "meta/weapon_value", "{\"weapon_value\": ["), "Start-up failed while reading the tables: the table Meta/weapon_value" },
     };
 
@@ -62,43 +60,5 @@ public sealed class StartupFaultTests(BuiltContent built) : HeadlessHostFixture
         var error = Assert.Single(Errors);
         Assert.StartsWith(Fault.Line, error);
         Assert.Contains("at ", error);
-    }
-
-    private static string Only(string folder, string subfolder, string pattern) =>
-        Assert.Single(Directory.GetFiles(Path.Combine(folder, subfolder), pattern));
-
-    private static void CutShort(string file)
-    {
-        var bytes = File.ReadAllBytes(file);
-        File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
-    }
-
-    private static void Flip(string file)
-    {
-        var bytes = File.ReadAllBytes(file);
-        for (var i = 0; i < bytes.Length; i += 7) bytes[i] ^= 0xFF;
-        File.WriteAllBytes(file, bytes);
-    }
-
-    /// <summary>Gives the asset at <paramref name="assetName"/> of a bundle other bytes, its manifest left as it was.</summary>
-    internal static void ReplaceEntry(string bundle, string assetName, string text)
-    {
-        using var archive = ZipFile.Open(bundle, ZipArchiveMode.Update);
-        using var manifest = JsonDocument.Parse(archive.GetEntry("manifest.json")!.Open());
-        var entryName = manifest.RootElement.GetProperty("assets").EnumerateArray()
-            .First(asset => asset.GetProperty("name").GetString() == assetName).GetProperty("entry").GetString()!;
-        archive.GetEntry(entryName)!.Delete();
-        using var stream = archive.CreateEntry(entryName).Open();
-        stream.Write(Encoding.UTF8.GetBytes(text));
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }
