@@ -71,6 +71,13 @@ public sealed class SaveStore
         return WrongShape(key, "a 32-bit integer", defaultValue);
     }
 
+    public long GetLong(string key, long defaultValue)
+    {
+        if (!values.TryGetValue(key, out var value)) return defaultValue;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var number)) return number;
+        return WrongShape(key, "a 64-bit integer", defaultValue);
+    }
+
     public float GetFloat(string key, float defaultValue)
     {
         if (!values.TryGetValue(key, out var value)) return defaultValue;
@@ -109,6 +116,8 @@ public sealed class SaveStore
     }
 
     public void SetInt(string key, int value) => values[key] = JsonSerializer.SerializeToElement(value);
+
+    public void SetLong(string key, long value) => values[key] = JsonSerializer.SerializeToElement(value);
 
     /// <summary>Stores a finite float; NaN or an infinity is refused with an error line and the earlier value stays.</summary>
     public bool SetFloat(string key, float value)
