@@ -72,6 +72,18 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(first.Loop.FolderInUse);
     }
 
+    [Fact]
+    public void A_full_disk_loses_log_lines_but_never_throws_nor_at_closing()
+    {
+        Assert.True(Log.OpenFile("/dev/full"));
+
+        Log.Info(new string('x', 10_000));
+        Log.Error("still going");
+        Log.CloseFile();
+
+        Assert.Contains(lines, l => l.Line == "still going");
+    }
+
     private static string FileInPlace(string path)
     {
         File.WriteAllText(path, "x");
