@@ -10,15 +10,23 @@ namespace Engine.Hosting;
 /// </summary>
 public static class Fault
 {
-    static Fault() => ProcessState.OnReset(() => Line = null);
+    // A damaged file is asked for again by every later load of it; it is logged once.
+    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    static Fault() => ProcessState.OnReset(() =>
+    {
+        Line = null;
+        reported.Clear();
+    });
 
     /// <summary>The line to show the player; null while nothing has failed.</summary>
     public static string? Line { get; private set; }
 
-    /// <summary>Logs one error line (with <paramref name="detail"/> for the log only) and keeps <paramref name="line"/> to show.</summary>
+    /// <summary>Logs one error line (with <paramref name="detail"/> for the log only) and keeps <paramref name="line"/> to show; the same report again is not logged again.</summary>
     public static void Report(string line, string? detail = null)
     {
-        Log.Error(detail == null ? line : line + " (" + detail + ")");
         Line ??= line;
+        var logged = detail == null ? line : line + " (" + detail + ")";
+        if (reported.Add(logged)) Log.Error(logged);
     }
 }
