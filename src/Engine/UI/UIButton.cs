@@ -106,7 +106,7 @@ public class UIButton : Component, IUIPointerHandler
         if (target == null || changeTime >= ColorDuration) return;
         changeTime += Clock.UnscaledDeltaTime;
         var t = ColorDuration <= 0f ? 1f : MathF.Min(1f, changeTime / ColorDuration);
-        target.Color = Lerp(fromColor, toColor, t);
+        target.Color = t >= 1f ? toColor : Lerp(fromColor, toColor, t);
     }
 
     /// <summary>Starts the change to the current state's colour.</summary>
