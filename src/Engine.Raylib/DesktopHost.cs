@@ -110,6 +110,7 @@ public sealed unsafe class DesktopHost : IDisposable
             var now = Stopwatch.GetTimestamp();
             Loop.Frame((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
             frameStart = now;
+            sound.Update();
             BeginDrawing();
             DrawScene();
             EndDrawing();

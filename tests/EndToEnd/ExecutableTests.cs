@@ -13,9 +13,9 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
     /// <summary>What the start-up logs today, in the order it runs.</summary>
     private static readonly string[] StartUpLines =
     [
+        "Sound: ",
         "configPath: assetbundles/asset.",
         "ZQBusiSdk stand-in: getBeansAmount",
-        "AudioManager stand-in: setSoundEnabled",
         "ZQBusiness stand-in: no business layer",
         "showPanel ShootingPanel",
         "showPanel MainPanel",
