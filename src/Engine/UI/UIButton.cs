@@ -40,7 +40,7 @@ public class UIButton : Component, IUIPointerHandler
     /// <summary>The path of the child whose widget is recoloured; empty for the button's own widget.</summary>
     public string TargetPath { get; set; } = "";
 
-    public UIButtonState State { get; private set; }
+    public UIButtonState State { get; protected set; }
 
     /// <summary>Run in order on every click of an enabled button.</summary>
     public List<Action> ClickHandlers { get; } = new();
@@ -127,7 +127,8 @@ public class UIButton : Component, IUIPointerHandler
         _ => NormalColor,
     };
 
-    private void Initialise()
+    /// <summary>Finds the widget it recolours and its normal colour, once; derived buttons that change states themselves call it first.</summary>
+    protected void Initialise()
     {
         if (initialised || SceneObject == null) return;
         initialised = true;
