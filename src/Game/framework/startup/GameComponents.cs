@@ -38,5 +38,6 @@ public static class GameComponents
         ComponentRegistry.Register<UIVarnelButton>();
         ComponentRegistry.Register<UIVarnelAnchor>();
         ComponentRegistry.Register<UIButtonScaleAnim>();
+        ComponentRegistry.Register<UICommonAnimation>();
     }
 }
