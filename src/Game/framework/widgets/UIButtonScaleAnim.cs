@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Scenes;
 using Engine.Tweens;
 
@@ -7,8 +6,6 @@ namespace Framework;
 /// <summary>A squeeze and bounce of a target's scale, then a finish callback.</summary>
 public sealed class UIButtonScaleAnim : Component
 {
-    private const float StepSeconds = 0.066f;
-
     private Sequence? sequence;
     private CommonCallback? finished;
 
@@ -23,11 +20,7 @@ public sealed class UIButtonScaleAnim : Component
             finishCallback?.Invoke();
             return;
         }
-        var transform = target.Transform;
-        sequence = TweenRunner.Sequence().SetLink(target)
-            .Append(transform.Scale(new Vector3(0.8f, 0.8f, 0f), StepSeconds))
-            .Append(transform.Scale(new Vector3(1.1f, 1.1f, 0f), StepSeconds))
-            .Append(transform.Scale(new Vector3(1f, 1f, 0f), StepSeconds))
+        sequence = TransformUtil.buttonShake(target.Transform)
             .AppendCallback(() => finished?.Invoke());
     }
 
