@@ -2,109 +2,161 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Logging;
-using Engine.Scenes;
 using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using AssetColor = Engine.Rendering.Color;
 using AssetTexture = Engine.Rendering.Texture2D;
-using Transform = Engine.Scenes.Transform;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the widgets of every active UI root: the virtual 1080 x 1920 space, centre origin and y up, fitted
-/// into the window with its aspect ratio kept and the rest of the window left sky-coloured. Widgets draw by
-/// depth, then in hierarchy order. Textures go to the GPU once and stay there while something draws them;
-/// a label's text is encoded again only when it changes.
+/// Draws the UI as the engine's frame laid it out: the virtual 1080 x 1920 space, centre origin and y up, fitted into
+/// the window with its aspect ratio kept and the rest of the window left sky-coloured. Panels draw in depth order,
+/// each in one pass cut to its clip; widgets go to raylib's batch as textured triangles and labels glyph by glyph
+/// from the font's atlas. Textures go to the GPU once and stay there while something draws them.
 /// </summary>
-internal sealed unsafe class UIDrawing(GameFont font) : IDisposable
+internal sealed unsafe class UIDrawing : IDisposable
 {
-    private static readonly Comparison<Widget> ByDepthThenHierarchy =
-        static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
-
-    private readonly List<Widget> widgets = new();
+    private readonly GameFont font;
+    private readonly UIGeometry geometry = new();
     private readonly Dictionary<AssetTexture, GpuTexture> textures = new();
     private readonly Dictionary<UILabel, LabelText> labels = new();
     private readonly HashSet<int> missingLogged = new();
+    private readonly Shader grey;
+    private readonly Shader pure;
+    private readonly Shader brightness;
+    private readonly int pureColorLocation;
+    private readonly int brightnessLocation;
     private int frame;
+
+    public UIDrawing(GameFont font)
+    {
+        this.font = font;
+        var vertex = WorldDrawing.EmbeddedText("ui.vs");
+        grey = LoadShaderFromMemory(vertex, WorldDrawing.EmbeddedText("ui-grey.fs"));
+        pure = LoadShaderFromMemory(vertex, WorldDrawing.EmbeddedText("ui-pure.fs"));
+        brightness = LoadShaderFromMemory(vertex, WorldDrawing.EmbeddedText("ui-brightness.fs"));
+        pureColorLocation = GetShaderLocation(pure, "pureColor");
+        brightnessLocation = GetShaderLocation(brightness, "brightness");
+    }
 
     /// <summary>
     /// Draws the UI over the world when it was drawn, else over a cleared window; false, with nothing drawn,
     /// when no widget shows anything.
     /// </summary>
-    public bool Draw(World world, int width, int height, bool overWorld)
+    public bool Draw(int width, int height, bool overWorld)
     {
         frame++;
-        Collect(world);
-        if (widgets.Count > 0)
+        var items = UISystem.DrawList;
+        var any = false;
+        var fit = new UIFit(width, height);
+        UIPanel? clip = null;
+        for (var i = 0; i < items.Length; i++)
         {
-            var scale = MathF.Min(width / UIRoot.VirtualWidth, height / UIRoot.VirtualHeight);
-            var centre = new Vector2(width / 2f, height / 2f);
-            if (!overWorld) ClearBackground(DesktopHost.Sky);
-            foreach (var widget in widgets)
+            var item = items[i];
+            var widget = item.Widget;
+            if (!widget.IsAlive || !widget.Enabled || !widget.SceneObject.ActiveInHierarchy) continue;
+            if (!any)
             {
-                // UI space has y up; the window's y runs down.
-                var at = centre + new Vector2(widget.Position.X, -widget.Position.Y) * scale;
-                if (widget.Component is UITexture picture) DrawPicture(picture, at, scale);
-                else DrawLabel((UILabel)widget.Component, at, scale);
+                any = true;
+                if (!overWorld) ClearBackground(DesktopHost.Sky);
+                Rlgl.DisableBackfaceCulling();
             }
+            var panelClip = item.Panel is { IsClipped: true } ? item.Panel : null;
+            if (panelClip != clip)
+            {
+                if (clip != null) EndScissorMode();
+                clip = panelClip;
+                if (clip != null) BeginClip(clip, fit);
+            }
+            var shaded = BeginShading(widget.Material);
+            if (widget is UILabel label) DrawLabel(label, fit);
+            else DrawTriangles(widget, fit);
+            if (shaded) EndShaderMode();
         }
+        if (clip != null) EndScissorMode();
+        if (any) Rlgl.EnableBackfaceCulling();
         ReleaseUndrawn();
-        return widgets.Count > 0;
+        return any;
     }
 
     public void Dispose()
     {
         foreach (var cached in textures.Values) UnloadTexture(cached.Texture);
         textures.Clear();
+        UnloadShader(grey);
+        UnloadShader(pure);
+        UnloadShader(brightness);
     }
 
-    private void Collect(World world)
+    private static void BeginClip(UIPanel panel, UIFit fit)
     {
-        widgets.Clear();
-        var roots = world.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        var bottomLeft = fit.ToWindow(panel.ClipMin);
+        var topRight = fit.ToWindow(panel.ClipMax);
+        var x = (int)MathF.Round(bottomLeft.X);
+        var y = (int)MathF.Round(topRight.Y);
+        BeginScissorMode(x, y, Math.Max(0, (int)MathF.Round(topRight.X) - x), Math.Max(0, (int)MathF.Round(bottomLeft.Y) - y));
+    }
+
+    private bool BeginShading(UIMaterial? material)
+    {
+        switch (material?.Shading)
         {
-            var root = roots[i];
-            if (root.ActiveSelf && root.GetComponent<UIRoot>() != null) Walk(root.Transform, root.Transform);
+            case UIShading.Grey:
+                BeginShaderMode(grey);
+                return true;
+            case UIShading.PureColor:
+                var color = material.PureColor;
+                SetShaderValue(pure, pureColorLocation, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
+                BeginShaderMode(pure);
+                return true;
+            case UIShading.Brightness:
+                SetShaderValue(brightness, brightnessLocation, material.Brightness, ShaderUniformDataType.Float);
+                BeginShaderMode(brightness);
+                return true;
+            default:
+                return false;
         }
-        CollectionsMarshal.AsSpan(widgets).Sort(ByDepthThenHierarchy);
     }
 
-    private void Walk(Transform uiRoot, Transform transform)
+    private void DrawTriangles(UIWidget widget, UIFit fit)
     {
-        var sceneObject = transform.SceneObject;
-        if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed) return;
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        geometry.Clear();
+        geometry.Placement = widget.ToRoot;
+        widget.Fill(geometry);
+        var vertices = geometry.Vertices;
+        if (vertices.Length == 0) return;
+        var texture = widget.DrawTexture;
+        var textureId = texture == null ? Rlgl.GetTextureIdDefault() : Gpu(texture).Id;
+        // Quads, as raylib's own shapes are batched: each triangle is one with its last corner twice.
+        Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < vertices.Length; i++)
         {
-            var component = components[i];
-            if (component.IsDestroyed || !component.Enabled || !ShowsSomething(component)) continue;
-            var position = uiRoot.InverseTransformPoint(transform.Position);
-            var depth = component is UITexture picture ? picture.Depth : ((UILabel)component).Depth;
-            widgets.Add(new Widget(component, depth, widgets.Count, new Vector2(position.X, position.Y)));
+            Put(vertices[i], fit);
+            if (i % 3 == 2) Put(vertices[i], fit);
         }
-        for (var i = 0; i < transform.ChildCount; i++) Walk(uiRoot, transform.GetChild(i));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    private static bool ShowsSomething(Component component) => component switch
+    private static void Put(in UIVertex vertex, UIFit fit)
     {
-        UITexture picture => picture.Texture is { IsUnloaded: false },
-        UILabel label => label.Text.Length > 0,
-        _ => false,
-    };
+        var at = fit.ToWindow(vertex.Position);
+        var color = ToRaylib(vertex.Color);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(vertex.UV.X, vertex.UV.Y);
+        Rlgl.Vertex2f(at.X, at.Y);
+    }
 
-    private void DrawPicture(UITexture picture, Vector2 centre, float scale)
+    private Texture2D Gpu(AssetTexture texture)
     {
-        var texture = picture.Texture!;
         ref var cached = ref CollectionsMarshal.GetValueRefOrAddDefault(textures, texture, out var exists);
         if (!exists) cached.Texture = Upload(texture);
         cached.LastDrawn = frame;
-        var size = picture.Size * scale;
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        var target = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        DrawTexturePro(cached.Texture, source, target, size / 2, 0f, ToRaylib(picture.Color));
+        return cached.Texture;
     }
 
     internal static Texture2D Upload(AssetTexture texture)
@@ -125,23 +177,45 @@ internal sealed unsafe class UIDrawing(GameFont font) : IDisposable
         }
     }
 
-    private void DrawLabel(UILabel label, Vector2 centre, float scale)
+    private void DrawLabel(UILabel label, UIFit fit)
     {
         ref var text = ref CollectionsMarshal.GetValueRefOrAddDefault(labels, label, out _);
-        if (text.Text != label.Text)
+        if (!ReferenceEquals(text.Text, label.Text))
         {
-            text = new LabelText(label.Text, Utf8.NullTerminated(label.Text), frame);
-            LogMissingCharacters(label.Text);
+            if (text.Text != label.Text) LogMissingCharacters(label.Text);
+            text.Text = label.Text;
         }
         text.LastDrawn = frame;
-        var size = label.FontSize * scale;
-        var spacing = font.Spacing(size);
-        fixed (byte* bytes = text.Bytes)
+        var toRoot = label.ToRoot;
+        var scale = fit.Scale * MathF.Sqrt(MathF.Abs(toRoot.GetDeterminant()));
+        var alpha = label.FinalAlpha;
+        var distance = label.EffectDistance;
+        switch (label.Effect)
         {
-            var measured = MeasureTextEx(font.Font, (sbyte*)bytes, size, spacing);
+            case UILabelEffect.Shadow:
+                DrawGlyphs(label, fit, toRoot, scale, new Vector2(distance.X, -distance.Y), label.EffectColor, alpha);
+                break;
+            case UILabelEffect.Outline:
+                DrawGlyphs(label, fit, toRoot, scale, distance, label.EffectColor, alpha);
+                DrawGlyphs(label, fit, toRoot, scale, new Vector2(-distance.X, distance.Y), label.EffectColor, alpha);
+                DrawGlyphs(label, fit, toRoot, scale, new Vector2(distance.X, -distance.Y), label.EffectColor, alpha);
+                DrawGlyphs(label, fit, toRoot, scale, -distance, label.EffectColor, alpha);
+                break;
+        }
+        DrawGlyphs(label, fit, toRoot, scale, Vector2.Zero, null, alpha);
+    }
+
+    private void DrawGlyphs(UILabel label, UIFit fit, Matrix3x2 toRoot, float scale, Vector2 offset, AssetColor? only, float alpha)
+    {
+        var glyphs = label.Glyphs;
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly var glyph = ref glyphs[i];
+            var at = fit.ToWindow(Vector2.Transform(glyph.TopLeft + offset, toRoot));
+            var color = only ?? glyph.Color;
             // Whole pixels keep the glyphs as sharp as their atlas allows.
-            var topLeft = new Vector2(MathF.Round(centre.X - measured.X / 2), MathF.Round(centre.Y - measured.Y / 2));
-            DrawTextEx(font.Font, (sbyte*)bytes, topLeft, size, spacing, ToRaylib(label.Color));
+            DrawTextCodepoint(font.Font, glyph.Codepoint, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), glyph.Size * scale,
+                ToRaylib(color with { A = color.A * alpha }));
         }
     }
 
@@ -173,13 +247,15 @@ internal sealed unsafe class UIDrawing(GameFont font) : IDisposable
 
     private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
 
-    private readonly record struct Widget(Component Component, int Depth, int Order, Vector2 Position);
-
     private struct GpuTexture
     {
         public Texture2D Texture;
         public int LastDrawn;
     }
 
-    private record struct LabelText(string? Text, byte[]? Bytes, int LastDrawn);
+    private struct LabelText
+    {
+        public string? Text;
+        public int LastDrawn;
+    }
 }

@@ -276,7 +276,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
         }
     }
 
-    private static string EmbeddedText(string name)
+    internal static string EmbeddedText(string name)
     {
         using var stream = typeof(WorldDrawing).Assembly.GetManifestResourceStream(name)
             ?? throw new InvalidOperationException($"{name} is not embedded in the host's assembly");

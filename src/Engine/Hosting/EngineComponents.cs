@@ -18,6 +18,18 @@ public static class EngineComponents
         ComponentRegistry.Register<UIRoot>();
         ComponentRegistry.Register<UITexture>();
         ComponentRegistry.Register<UILabel>();
+        ComponentRegistry.Register<UIPanel>();
+        ComponentRegistry.Register<UISprite>();
+        ComponentRegistry.Register<UI2DSprite>();
+        ComponentRegistry.Register<UIColorFill>();
+        ComponentRegistry.Register<UIButton>();
+        ComponentRegistry.Register<UIEventListener>();
+        ComponentRegistry.Register<UIBoxCollider>();
+        ComponentRegistry.Register<UIProgressBar>();
+        ComponentRegistry.Register<UISlider>();
+        ComponentRegistry.Register<UIScrollView>();
+        ComponentRegistry.Register<UIGrid>();
+        ComponentRegistry.Register<UITable>();
         ComponentRegistry.Register<SkeletonAnimation>();
         ComponentRegistry.Register<ParticleSystem>();
         ComponentRegistry.Register<Animator>();

@@ -7,9 +7,9 @@ using Engine.Time;
 namespace Engine.Hosting;
 
 /// <summary>
-/// One run of the engine and its frame, the same for every host: input, per-frame calls, tweens, routines,
-/// late-frame calls, as many physics steps as the elapsed game time holds (physics-step calls, the simulation
-/// step, contact calls), then end-of-frame destroys.
+/// One run of the engine and its frame, the same for every host: input (the UI's first), per-frame calls, tweens,
+/// routines, late-frame calls, as many physics steps as the elapsed game time holds (physics-step calls, the
+/// simulation step, contact calls), end-of-frame destroys, then the UI's layout.
 /// The host draws after <see cref="Frame"/>.
 /// </summary>
 public sealed class EngineLoop
@@ -73,6 +73,7 @@ public sealed class EngineLoop
             Clock.BeginFrame(realSeconds);
             ReadingInput?.Invoke();
             Input.Pointer.BeginFrame();
+            UI.UISystem.ProcessInput();
             World.RunStarts();
             World.RunUpdates();
             Tweens.TweenRunner.Update();
@@ -80,6 +81,7 @@ public sealed class EngineLoop
             World.RunLateUpdates();
             RunPhysicsSteps();
             World.EndFrame();
+            UI.UISystem.Layout();
         }
         finally
         {

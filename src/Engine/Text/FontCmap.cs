@@ -14,7 +14,7 @@ public static class FontCmap
         error = null;
         try
         {
-            return ReadCodepoints(font);
+            return new HashSet<int>(ReadGlyphIndices(font).Keys);
         }
         catch (InvalidDataException e)
         {
@@ -23,7 +23,8 @@ public static class FontCmap
         }
     }
 
-    private static HashSet<int> ReadCodepoints(ReadOnlySpan<byte> font)
+    /// <summary>Each mapped code point's glyph index; throws <see cref="InvalidDataException"/> on a damaged font.</summary>
+    internal static Dictionary<int, int> ReadGlyphIndices(ReadOnlySpan<byte> font)
     {
         var version = U32(font, 0);
         if (version != 0x00010000 && version != 0x4F54544F && version != 0x74727565)
@@ -54,7 +55,7 @@ public static class FontCmap
             }
         }
 
-        var codepoints = new HashSet<int>();
+        var codepoints = new Dictionary<int, int>();
         switch (bestFormat)
         {
             case 12:
@@ -69,7 +70,7 @@ public static class FontCmap
         return codepoints;
     }
 
-    private static void ReadFormat4(ReadOnlySpan<byte> font, int subtable, int glyphCount, HashSet<int> codepoints)
+    private static void ReadFormat4(ReadOnlySpan<byte> font, int subtable, int glyphCount, Dictionary<int, int> codepoints)
     {
         var segments = U16(font, subtable + 6) / 2;
         var ends = subtable + 14;
@@ -95,12 +96,12 @@ public static class FontCmap
                     glyph = U16(font, rangeOffsetAt + rangeOffset + (c - start) * 2);
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0 && glyph < glyphCount) codepoints.Add(c);
+                if (glyph != 0 && glyph < glyphCount) codepoints.TryAdd(c, glyph);
             }
         }
     }
 
-    private static void ReadFormat12(ReadOnlySpan<byte> font, int subtable, int glyphCount, HashSet<int> codepoints)
+    private static void ReadFormat12(ReadOnlySpan<byte> font, int subtable, int glyphCount, Dictionary<int, int> codepoints)
     {
         var groups = U32(font, subtable + 12);
         for (uint g = 0; g < groups; g++)
@@ -113,13 +114,13 @@ public static class FontCmap
             for (var c = start; c <= end; c++)
             {
                 var glyph = startGlyph + (c - start);
-                if (glyph != 0 && glyph < glyphCount) codepoints.Add((int)c);
+                if (glyph != 0 && glyph < glyphCount) codepoints.TryAdd((int)c, (int)glyph);
             }
         }
     }
 
     /// <summary>Offset of the named table, or null when the font has none.</summary>
-    private static int? TableOffset(ReadOnlySpan<byte> font, string tag) => Table(font, tag)?.Offset;
+    internal static int? TableOffset(ReadOnlySpan<byte> font, string tag) => Table(font, tag)?.Offset;
 
     /// <summary>Offset and length of the named table, or null when the font has none; one that leaves the data is an error.</summary>
     internal static (int Offset, int Length)? Table(ReadOnlySpan<byte> font, string tag)

@@ -141,7 +141,8 @@ public abstract class Tween
         {
             loop = (int)(local / Duration);
             inLoop = local - loop * Duration;
-            if (Loops >= 0 && loop >= Loops)
+            // At the end exactly, whatever rounding the delay left, so the last loop plays out whole.
+            if (Loops >= 0 && (loop >= Loops || time >= total))
             {
                 loop = Loops - 1;
                 inLoop = Duration;

@@ -10,4 +10,7 @@ public sealed class UIRoot : Component
 {
     public const float VirtualWidth = 1080f;
     public const float VirtualHeight = 1920f;
+
+    /// <summary>The depth of the camera that draws the UI, after every world camera.</summary>
+    public const float CameraDepth = 1200f;
 }

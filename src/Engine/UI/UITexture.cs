@@ -1,21 +1,14 @@
-using System.Numerics;
 using Engine.Rendering;
-using Engine.Scenes;
 
 namespace Engine.UI;
 
-/// <summary>A texture drawn at its object's place in the UI, centred on it; the host draws it.</summary>
-public sealed class UITexture : Component
+/// <summary>A whole texture over the widget's rectangle.</summary>
+public sealed class UITexture : UIBasicSprite
 {
     /// <summary>Null draws nothing.</summary>
     public Texture2D? Texture { get; set; }
 
-    /// <summary>Multiplies the texture's pixels.</summary>
-    public Color Color { get; set; } = Color.White;
+    public override Texture2D? DrawTexture => Texture;
 
-    /// <summary>Width and height in virtual UI units (the root is 1080 x 1920).</summary>
-    public Vector2 Size { get; set; } = new(100f, 100f);
-
-    /// <summary>Higher depths draw over lower ones.</summary>
-    public int Depth { get; set; }
+    protected override (PixelRect Rect, SpriteBorder Border) Source => (new PixelRect(0, 0, Texture!.Width, Texture.Height), default);
 }

@@ -10,6 +10,20 @@ public sealed class SequenceTests : HeadlessHostFixture
     private readonly List<string> journal = new();
 
     [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    [InlineData(0.7f)]
+    public void A_delayed_sequence_runs_its_last_callback_when_it_completes(float delay)
+    {
+        Host.FrameSeconds = 0.01f;
+        var sequence = TweenRunner.Sequence().AppendInterval(0.2f).AppendCallback(() => journal.Add("end")).SetDelay(delay);
+
+        Host.RunUntil(() => !sequence.IsActive);
+
+        Assert.Equal(["end"], journal);
+    }
+
+    [Theory]
     [InlineData("before the first frame")]
     [InlineData("update")]
     [InlineData("late update")]

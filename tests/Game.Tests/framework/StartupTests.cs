@@ -114,6 +114,22 @@ public sealed class StartupTests : StartSceneFixture
         Assert.True(hub.gameAppFacade.HasCommand(GameAppNotificationEnum.START_UP));
     }
 
+    [Theory]
+    [InlineData(true, GlobalAssetName.g_Audio_gold_down, GlobalAssetName.g_Audio_click)]
+    [InlineData(false, "", GlobalAssetName.g_Audio_click)]
+    [InlineData(false, GlobalAssetName.g_Audio_gold_down, GlobalAssetName.g_Audio_gold_down)]
+    public void Start_up_gives_buttons_the_click_sound_unless_they_name_their_own(bool playDefaultSound, string customSound, string played)
+    {
+        Assert.True(RunUntilStarted());
+        var button = new SceneObject("btn_test").AddComponent<UIVarnelButton>();
+        button.playDefaultSound = playDefaultSound;
+        button.customSound = customSound;
+
+        button.OnClickButton();
+
+        Assert.Equal(1, CountLines("AudioManager: playSound " + played + " (first time)"));
+    }
+
     private bool RunUntilStarted() => Host.RunUntil(() => recorder.Received.Any(n => n.Name == GameAppNotificationEnum.START_UP));
 
     [Fact]

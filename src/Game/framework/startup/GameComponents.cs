@@ -35,5 +35,9 @@ public static class GameComponents
         ComponentRegistry.Register<LocalRotator>();
         ComponentRegistry.Register<ObjectPoolDemo>();
         ComponentRegistry.Register<WeaponPool>();
+        ComponentRegistry.Register<UIVarnelButton>();
+        ComponentRegistry.Register<UIVarnelAnchor>();
+        ComponentRegistry.Register<UIButtonScaleAnim>();
+        ComponentRegistry.Register<UICommonAnimation>();
     }
 }

@@ -46,10 +46,10 @@ public sealed class GameInitializer
 
     private static void initUIButton()
     {
-        UIVarnelButton.playSoundFunc = soundName =>
-            UserSound.Instance.playClick(string.IsNullOrEmpty(soundName) ? GlobalAssetName.g_Audio_click : soundName);
-        UIVarnelButton.animLockScreenFunc = () => { };
-        UIVarnelButton.animUnlockScreenFunc = () => { };
+        UIVarnelButton.SetPlayButtonSoundCallBack(soundName =>
+            UserSound.Instance.playClick(string.IsNullOrEmpty(soundName) ? GlobalAssetName.g_Audio_click : soundName));
+        UIVarnelButton.SetAnimLockScreenCallBack(() => { });
+        UIVarnelButton.SetAnimUnlockScreenCallBack(() => { });
     }
 
     /// <summary>Loads the start-up assets; one that no bundle holds, or that cannot be loaded, ends start-up.</summary>
