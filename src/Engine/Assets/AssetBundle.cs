@@ -8,7 +8,8 @@ namespace Engine.Assets;
 
 /// <summary>
 /// A loaded bundle file (see <see cref="BundleFormat"/>): assets looked up by name and kind, each decoded on
-/// its first load and kept until the bundle is unloaded.
+/// its first load. The bundle holds what it decoded weakly: an asset that nothing else references can be
+/// collected, and a later load decodes it again.
 /// </summary>
 public sealed class AssetBundle
 {
@@ -21,7 +22,7 @@ public sealed class AssetBundle
     private readonly BundleFormat.ManifestAsset[] assets;
     private readonly Dictionary<string, int>[] indexByKind;
     private ZipArchive? archive;
-    private Asset?[] decoded;
+    private WeakReference<Asset>?[] decoded;
     private bool[] failed;
 
     private AssetBundle(string name, ZipArchive archive, BundleFormat.ManifestAsset[] assets, Dictionary<string, int>[] indexByKind)
@@ -30,7 +31,7 @@ public sealed class AssetBundle
         this.archive = archive;
         this.assets = assets;
         this.indexByKind = indexByKind;
-        decoded = new Asset?[assets.Length];
+        decoded = new WeakReference<Asset>?[assets.Length];
         failed = new bool[assets.Length];
     }
 
@@ -98,9 +99,9 @@ public sealed class AssetBundle
         if (archive == null) return;
         if (unloadAllLoadedObjects)
         {
-            foreach (var asset in decoded)
+            foreach (var held in decoded)
             {
-                if (asset != null) asset.IsUnloaded = true;
+                if (held != null && held.TryGetTarget(out var asset)) asset.IsUnloaded = true;
             }
         }
         archive.Dispose();
@@ -144,14 +145,15 @@ public sealed class AssetBundle
 
     private Asset? Decode(int index)
     {
-        if (decoded[index] is { } done) return done;
+        if (decoded[index] is { } held && held.TryGetTarget(out var done)) return done;
         if (failed[index]) return null;
         var entry = assets[index];
         try
         {
             var asset = BundleFormat.Decode(entry.Kind, entry.Name, ReadEntry(archive!.GetEntry(entry.Entry)!), LoadAsset);
             asset.Name = entry.Name;
-            decoded[index] = asset;
+            if (decoded[index] is { } reference) reference.SetTarget(asset);
+            else decoded[index] = new WeakReference<Asset>(asset);
             return asset;
         }
         catch (Exception e) when (e is InvalidDataException or JsonException or IOException)

@@ -148,6 +148,26 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
+    public void An_asset_that_nothing_references_is_collected_and_decoded_again_when_asked_for()
+    {
+        var bundle = AssetBundle.LoadFromFile(WriteEveryKind())!;
+        var held = bundle.LoadAsset("weapon_value", AssetKind.Text)!;
+        var dropped = WeakAsset(bundle, "shot", AssetKind.AudioClip);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(dropped.TryGetTarget(out _));
+        Assert.Same(held, bundle.LoadAsset("weapon_value", AssetKind.Text));
+        var again = Assert.IsType<AudioClip>(bundle.LoadAsset("shot", AssetKind.AudioClip));
+        Assert.Equal(3, again.SampleCount);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Asset> WeakAsset(AssetBundle bundle, string name, AssetKind kind) => new(bundle.LoadAsset(name, kind)!);
+
+    [Fact]
     public void An_asset_whose_data_is_broken_is_null_and_reported_once()
     {
         var path = Path.Combine(folder, "assets.bundle");

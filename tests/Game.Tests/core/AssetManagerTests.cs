@@ -120,19 +120,23 @@ public sealed class AssetManagerTests : AssetFolderFixture
         Manager.Collect();
         Assert.Equal(0, CountLines(" unloaded"));
 
-        // Our bundles keep what they decoded until they close, so the template dies only with the bundle's
-        // objects: closing them stands in for the engine freeing assets that nothing references.
-        var template = Manager.GetPrefab(CarLoading)!;
-        Manager.GetAssetBundleSurrogate(Ui).AssetBundle!.Unload(unloadAllLoadedObjects: true);
+        // Nothing but the bundle's weak hold keeps the template now: a collection frees it.
+        var template = WeakTemplate();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(template.TryGetTarget(out _));
         Manager.Collect();
 
         Assert.Equal(["AssetBundle " + Ui + " unloaded", "AssetBundle " + Common + " unloaded"], Lines.Where(l => l.EndsWith(" unloaded", StringComparison.Ordinal)));
         Assert.False(Manager.IsAssetBundleLoaded(Common));
-        Assert.True(template.IsUnloaded);
         // A later use loads it again.
-        Assert.NotSame(template, Manager.GetPrefab(CarLoading));
+        Assert.Equal("CarLoading", Manager.GetPrefab(CarLoading)!.Root.Name);
         Assert.Empty(Errors);
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference<Engine.Scenes.SceneTemplate> WeakTemplate() => new(Manager.GetPrefab(CarLoading)!);
 
     [Fact]
     public void A_forced_unload_unloads_a_referenced_bundle_and_releases_its_dependency()

@@ -8,8 +8,8 @@ namespace GameCore;
 /// that finds it finished, collects the runtime's garbage and unloads the bundles nothing needs, once.
 /// </summary>
 /// <remarks>
-/// Our bundles keep the objects they decoded until they are unloaded, so the engine has nothing of its own to
-/// release: the release is asked for now and reported finished in the next frame.
+/// Our bundles hold what they decoded weakly, so the runtime's collection is the release: it is asked for now
+/// and reported finished in the next frame.
 /// </remarks>
 public sealed class WaitForGarbageCollect(AssetManager assetManager) : IEnumerator
 {
