@@ -76,6 +76,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 return null;
             }
             SetTraceLogLevel(TraceLogLevel.Warning);
+            NativeLogs.Route();
             SetConfigFlags(ConfigFlags.ResizableWindow);
             InitWindow(WindowWidth, WindowHeight, "Ravok");
         }

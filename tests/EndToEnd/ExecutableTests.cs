@@ -40,7 +40,12 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
         var screenshot = Screenshot.Load(screenshotPath);
         Assert.Equal((540, 960), (screenshot.Width, screenshot.Height));
         Assert.True(screenshot.DistinctColours() > 16, $"the screenshot is blank: {screenshot.DistinctColours()} colours");
-        AssertStartUpThenQuit(GameLog.Read(DataFolder));
+        var log = GameLog.Read(DataFolder);
+        AssertStartUpThenQuit(log);
+        // Without a sound device too, standard error carries the game's own lines and nothing of the libraries'.
+        var logged = log.ToHashSet(StringComparer.Ordinal);
+        var stray = app.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(line => !logged.Contains(line));
+        Assert.Empty(stray);
     }
 
     [Fact]
