@@ -281,6 +281,11 @@ public sealed class ExtensionTests : HeadlessHostFixture
         Assert.Same(texture, renderer.Sprite!.Texture);
         Assert.Equal(new PixelRect(0, 0, 64, 32), renderer.Sprite.Rect);
         Assert.Equal(new Vector2(0.5f, 0.5f), renderer.Sprite.Pivot);
+
+        // By path, through the asset manager: there is none here, so the renderer is left without a sprite.
+        Assert.Null(plain.ReplaceSprite("sprite/Icon/icon_gold"));
+        Assert.Same(drawn, drawn.ReplaceSprite("sprite/Icon/icon_gold"));
+        Assert.Null(renderer.Sprite);
     }
 
     [Fact]

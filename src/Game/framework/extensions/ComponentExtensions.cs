@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Framework;
 
@@ -135,6 +136,12 @@ public static class ComponentExtensions
 
     /// <inheritdoc cref="SetParent(Component, Component?)"/>
     public static void SetParent(this Component component, SceneObject? parent) => component.Transform.SetParent(parent?.Transform);
+
+    extension(Component component)
+    {
+        /// <summary>The object's rectangle: its UI widget, or null when it has none.</summary>
+        public UIWidget? rectTransform => component.SceneObject.GetComponent<UIWidget>();
+    }
 
     /// <summary>Maps <paramref name="value"/> from the range from1..to1 onto from2..to2 (linear, not clamped).</summary>
     public static float Remap(this float value, float from1, float to1, float from2, float to2) =>

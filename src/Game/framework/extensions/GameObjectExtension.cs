@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using GameCore;
 
 namespace Framework;
 
@@ -45,6 +46,10 @@ public static class GameObjectExtension
         renderer.Sprite = sprite;
         return sceneObject;
     }
+
+    /// <summary>Gives the object's sprite renderer the sprite that the asset manager loads for <paramref name="path"/>; null when it has none.</summary>
+    public static SceneObject? ReplaceSprite(this SceneObject sceneObject, string path) =>
+        sceneObject.GetComponent<SpriteRenderer>() == null ? null : sceneObject.ReplaceSprite(GameEngine.Instance.assetManager?.GetSprite(path));
 
     /// <summary>Gives the object's sprite renderer a sprite of the whole texture, pivot at its centre; null when it has none.</summary>
     public static SceneObject? ReplaceTexture2D(this SceneObject sceneObject, Texture2D texture) =>
