@@ -35,6 +35,7 @@ public static class GameComponents
         ComponentRegistry.Register<LocalRotator>();
         ComponentRegistry.Register<ObjectPoolDemo>();
         ComponentRegistry.Register<WeaponPool>();
+        ComponentRegistry.Register<TouchExampleClass>();
         ComponentRegistry.Register<UIVarnelButton>();
         ComponentRegistry.Register<UIVarnelAnchor>();
         ComponentRegistry.Register<UIButtonScaleAnim>();
