@@ -173,6 +173,8 @@ internal sealed unsafe class UIDrawing : IDisposable
             };
             var uploaded = LoadTextureFromImage(image);
             SetTextureFilter(uploaded, TextureFilter.Bilinear);
+            // Filtering at a sprite's edge must not wrap round to the far side of its atlas.
+            SetTextureWrap(uploaded, TextureWrap.Clamp);
             return uploaded;
         }
     }
