@@ -129,15 +129,11 @@ internal sealed unsafe class UIDrawing : IDisposable
         if (vertices.Length == 0) return;
         var texture = widget.DrawTexture;
         var textureId = texture == null ? Rlgl.GetTextureIdDefault() : Gpu(texture).Id;
-        // Quads, as raylib's own shapes are batched: each triangle is one with its last corner twice.
-        Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
+        // Quads, as raylib batches its own shapes.
+        Rlgl.CheckRenderBatchLimit(vertices.Length);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            Put(vertices[i], fit);
-            if (i % 3 == 2) Put(vertices[i], fit);
-        }
+        for (var i = 0; i < vertices.Length; i++) Put(vertices[i], fit);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
