@@ -7,6 +7,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using AssetColor = Engine.Rendering.Color;
 using AssetTexture = Engine.Rendering.Texture2D;
+using ParticleSystem = Engine.Rendering.ParticleSystem;
 
 namespace Engine.Raylib;
 
@@ -23,6 +24,7 @@ internal sealed unsafe class UIDrawing : IDisposable
     private readonly Dictionary<AssetTexture, GpuTexture> textures = new();
     private readonly Dictionary<UILabel, LabelText> labels = new();
     private readonly HashSet<int> missingLogged = new();
+    private readonly List<ParticleSystem> effects = new();
     private readonly Shader grey;
     private readonly Shader pure;
     private readonly Shader brightness;
@@ -70,10 +72,12 @@ internal sealed unsafe class UIDrawing : IDisposable
                 clip = panelClip;
                 if (clip != null) BeginClip(clip, fit);
             }
+            DrawHooked(widget, inFront: false, fit);
             var shaded = BeginShading(widget.Material);
             if (widget is UILabel label) DrawLabel(label, fit);
             else DrawTriangles(widget, fit);
             if (shaded) EndShaderMode();
+            DrawHooked(widget, inFront: true, fit);
         }
         if (clip != null) EndScissorMode();
         if (any) Rlgl.EnableBackfaceCulling();
@@ -136,6 +140,41 @@ internal sealed unsafe class UIDrawing : IDisposable
         for (var i = 0; i < vertices.Length; i++) Put(vertices[i], fit);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The particles of the effects hooked to <paramref name="widget"/> on that side, as squares in the UI.</summary>
+    private void DrawHooked(UIWidget widget, bool inFront, UIFit fit)
+    {
+        var hooks = UISystem.DrawHooks;
+        for (var h = 0; h < hooks.Length; h++)
+        {
+            var hook = hooks[h];
+            if (hook.Widget != widget || hook.InFront != inFront || !hook.Hook.IsAlive) continue;
+            effects.Clear();
+            hook.Hook.SceneObject.GetComponentsInChildren(effects);
+            var unitsPerMetre = new Vector2(hook.WorldToRoot.M11, hook.WorldToRoot.M12).Length();
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (var effect in effects)
+            {
+                if (!effect.Enabled) continue;
+                Rlgl.CheckRenderBatchLimit(effect.ParticleCount * 4);
+                foreach (ref readonly var particle in effect.Particles)
+                {
+                    var at = Vector3.Transform(particle.Position, hook.WorldToRoot);
+                    var half = new Vector2(particle.Size * unitsPerMetre / 2f);
+                    var color = particle.CurrentColor;
+                    var corners = (Min: new Vector2(at.X, at.Y) - half, Max: new Vector2(at.X, at.Y) + half);
+                    Put(new UIVertex { Position = new Vector2(corners.Min.X, corners.Max.Y), Color = color }, fit);
+                    Put(new UIVertex { Position = corners.Min, Color = color }, fit);
+                    Put(new UIVertex { Position = new Vector2(corners.Max.X, corners.Min.Y), Color = color }, fit);
+                    Put(new UIVertex { Position = corners.Max, Color = color }, fit);
+                }
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        effects.Clear();
     }
 
     private static void Put(in UIVertex vertex, UIFit fit)

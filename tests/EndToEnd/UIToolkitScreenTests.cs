@@ -27,6 +27,9 @@ public sealed class UIToolkitScreenTests : IDisposable
     private static readonly Vector2 ClickButton = new(300, -130);
     private static readonly Vector2 ListCentre = new(0, -560);
     private static readonly Vector2 RingCentre = new(-300, 330);
+    private static readonly Color Effect = new(0.9f, 0.1f, 0.9f);
+    private static readonly Vector2 EffectInFront = new(-250, -300);
+    private static readonly Vector2 EffectBehind = new(250, -300);
 
     private readonly DisplayFixture display;
     private readonly string folder = Directory.CreateTempSubdirectory("ravok-ui-").FullName;
@@ -69,6 +72,10 @@ public sealed class UIToolkitScreenTests : IDisposable
         // The ring is filled clockwise from the top for 0.3 of a turn: on at 50 degrees, off at 200.
         AssertColour(shot, Pixel(RingCentre + Around(50f, 85f)), Ring);
         Assert.NotEqual(Ring, ToAsset(shot.At(Pixel(RingCentre + Around(200f, 85f)).X, Pixel(RingCentre + Around(200f, 85f)).Y)));
+        // An effect hooked in front of a sprite covers it; one hooked behind shows only round its edges.
+        AssertColour(shot, Pixel(EffectInFront), Effect);
+        AssertColour(shot, Pixel(EffectBehind), Ring);
+        AssertColour(shot, Pixel(EffectBehind + new Vector2(95, 0)), Effect);
         // Rows of the list show inside its clip and nowhere below it.
         AssertColour(shot, Pixel(ListCentre + new Vector2(-270, -100)), RowColour);
         Assert.NotEqual(RowColour, ToAsset(shot.At(Pixel(ListCentre + new Vector2(-270, -170)).X, Pixel(ListCentre + new Vector2(-270, -170)).Y)));
@@ -119,6 +126,9 @@ public sealed class UIToolkitScreenTests : IDisposable
         for (var i = 0; i < states.Length; i++) Button(main, atlas, "btn_" + states[i], states[i].ToString(), new Vector2(-390 + i * 260, -10), states[i]);
         Button(main, atlas, "btn_click", "击中", ClickButton, UIButtonState.Normal);
         Button(main, atlas, "btn_under", "开始", ClickButton + new Vector2(-600, 0), UIButtonState.Normal);
+
+        HookedEffect(main, atlas, "front", EffectInFront, inFront: true, 100);
+        HookedEffect(main, atlas, "back", EffectBehind, inFront: false, 220);
 
         // A list of eight rows in a window under three rows high, scrolled to its third row, so that its bottom edge cuts a row.
         var list = Panel(root, "list_rows", depth: 2, ListCentre);
@@ -223,6 +233,18 @@ public sealed class UIToolkitScreenTests : IDisposable
         Label(sprite.SceneObject, "label", text, Vector2.Zero, 44, UILabelOverflow.ResizeFreely, 0, 0).Effect = UILabelEffect.Shadow;
         if (state == UIButtonState.Disabled) button.IsEnabled = false;
         else if (state != UIButtonState.Normal) sprite.SceneObject.AddComponent<HoldState>().State = state;
+    }
+
+    private static void HookedEffect(UIPanel panel, SpriteAtlas atlas, string name, Vector2 position, bool inFront, float size)
+    {
+        var sprite = Sprite(panel, "sprite_" + name, atlas, "button", position, new Vector2(160, 160), UISpriteType.Sliced);
+        sprite.Color = Ring;
+        var holder = Add(panel, "effect_" + name, position);
+        var effect = holder.AddComponent<ParticleSystem>();
+        (effect.MaxParticles, effect.BurstCount, effect.StartSpeed, effect.StartSize) = (1, 1, 0f, size);
+        (effect.StartColor, effect.StartLifetime, effect.Duration, effect.Loop) = (Effect, 1000f, 1000f, false);
+        var hook = holder.AddComponent<UIDrawHook>();
+        (hook.Widget, hook.InFront) = (sprite, inFront);
     }
 
     private static Vector2 Around(float degreesClockwiseFromTop, float radius)

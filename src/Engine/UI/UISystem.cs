@@ -31,6 +31,7 @@ public static class UISystem
     private static readonly List<UIDrawItem> draws = new();
     private static readonly List<HitArea> hitAreas = new();
     private static readonly List<UIScrollView> scrollViews = new();
+    private static readonly List<UIDrawHookItem> hooks = new();
     // Slot 0 is the mouse, the others fingers by id.
     private static readonly PointerSlot[] slots = new PointerSlot[MaxFingers + 1];
     private static SceneObject? hovered;
@@ -42,6 +43,9 @@ public static class UISystem
 
     /// <summary>The widgets to draw, in order, as of the last layout.</summary>
     public static ReadOnlySpan<UIDrawItem> DrawList => CollectionsMarshal.AsSpan(draws);
+
+    /// <summary>The draw hooks with a widget, as of the last layout.</summary>
+    public static ReadOnlySpan<UIDrawHookItem> DrawHooks => CollectionsMarshal.AsSpan(hooks);
 
     /// <summary>Where the pointer is in the UI root's space this frame.</summary>
     public static Vector2 PointerPosition { get; private set; }
@@ -102,6 +106,7 @@ public static class UISystem
         draws.Clear();
         hitAreas.Clear();
         scrollViews.Clear();
+        hooks.Clear();
         panelCount = 0;
         if (!World.HasCurrent) return;
         var roots = World.Current.Roots;
@@ -110,7 +115,8 @@ public static class UISystem
             var root = roots[i];
             if (!root.ActiveSelf || root.IsDestroyed || root.GetComponent<UIRoot>() == null) continue;
             var screenMin = new Vector2(-UIRoot.VirtualWidth / 2f, -UIRoot.VirtualHeight / 2f);
-            var walk = new Walk(Matrix4x4.Identity, null, 0, -1, null, screenMin, -screenMin);
+            Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToRoot);
+            var walk = new Walk(Matrix4x4.Identity, null, 0, -1, null, screenMin, -screenMin, worldToRoot);
             Visit(root.Transform, walk, isRoot: true);
         }
         CollectionsMarshal.AsSpan(draws).Sort(DrawOrder);
@@ -132,6 +138,7 @@ public static class UISystem
                 case UIGrid grid: grid.LayOut(); break;
                 case UITable table: table.LayOut(); break;
                 case UIPanel panel: walk = EnterPanel(panel, Flat(placement), walk); break;
+                case UIDrawHook { Widget.IsAlive: true } hook: hooks.Add(new UIDrawHookItem(hook, hook.Widget, hook.InFront, walk.WorldToRoot)); break;
                 case UIScrollView view:
                     scrollViews.Add(view);
                     view.BeginContent();
@@ -318,6 +325,7 @@ public static class UISystem
         draws.Clear();
         hitAreas.Clear();
         scrollViews.Clear();
+        hooks.Clear();
         Array.Clear(slots);
         hovered = null;
         hoveredCounts = false;
@@ -349,5 +357,5 @@ public static class UISystem
 
     /// <summary>What a visit hands down to an object's children.</summary>
     private readonly record struct Walk(Matrix4x4 ParentToRoot, UIPanel? Panel, int PanelDepth, int PanelOrder, UIScrollView? ScrollView,
-        Vector2 AnchorMin, Vector2 AnchorMax);
+        Vector2 AnchorMin, Vector2 AnchorMax, Matrix4x4 WorldToRoot);
 }
