@@ -28,8 +28,12 @@ internal sealed unsafe class UIDrawing : IDisposable
     private readonly Shader grey;
     private readonly Shader pure;
     private readonly Shader brightness;
+    private readonly Shader softClip;
     private readonly int pureColorLocation;
     private readonly int brightnessLocation;
+    private readonly int clipRectLocation;
+    private readonly int softnessLocation;
+    private readonly int windowHeightLocation;
     private int frame;
 
     public UIDrawing(GameFont font)
@@ -39,8 +43,12 @@ internal sealed unsafe class UIDrawing : IDisposable
         grey = LoadShaderFromMemory(vertex, WorldDrawing.EmbeddedText("ui-grey.fs"));
         pure = LoadShaderFromMemory(vertex, WorldDrawing.EmbeddedText("ui-pure.fs"));
         brightness = LoadShaderFromMemory(vertex, WorldDrawing.EmbeddedText("ui-brightness.fs"));
+        softClip = LoadShaderFromMemory(vertex, WorldDrawing.EmbeddedText("ui-clip.fs"));
         pureColorLocation = GetShaderLocation(pure, "pureColor");
         brightnessLocation = GetShaderLocation(brightness, "brightness");
+        clipRectLocation = GetShaderLocation(softClip, "clipRect");
+        softnessLocation = GetShaderLocation(softClip, "softness");
+        windowHeightLocation = GetShaderLocation(softClip, "windowHeight");
     }
 
     /// <summary>
@@ -54,6 +62,7 @@ internal sealed unsafe class UIDrawing : IDisposable
         var any = false;
         var fit = new UIFit(width, height);
         UIPanel? clip = null;
+        var soft = false;
         for (var i = 0; i < items.Length; i++)
         {
             var item = items[i];
@@ -68,17 +77,24 @@ internal sealed unsafe class UIDrawing : IDisposable
             var panelClip = item.Panel is { IsClipped: true } ? item.Panel : null;
             if (panelClip != clip)
             {
+                if (soft) EndShaderMode();
                 if (clip != null) EndScissorMode();
                 clip = panelClip;
-                if (clip != null) BeginClip(clip, fit);
+                soft = clip != null && BeginClip(clip, fit, height);
             }
             DrawHooked(widget, inFront: false, fit);
+            // A special shading takes the place of the soft clip: their shaders do not combine.
             var shaded = BeginShading(widget.Material);
             if (widget is UILabel label) DrawLabel(label, fit);
             else DrawTriangles(widget, fit);
-            if (shaded) EndShaderMode();
+            if (shaded)
+            {
+                EndShaderMode();
+                if (soft) BeginShaderMode(softClip);
+            }
             DrawHooked(widget, inFront: true, fit);
         }
+        if (soft) EndShaderMode();
         if (clip != null) EndScissorMode();
         if (any) Rlgl.EnableBackfaceCulling();
         ReleaseUndrawn();
@@ -92,15 +108,24 @@ internal sealed unsafe class UIDrawing : IDisposable
         UnloadShader(grey);
         UnloadShader(pure);
         UnloadShader(brightness);
+        UnloadShader(softClip);
     }
 
-    private static void BeginClip(UIPanel panel, UIFit fit)
+    /// <summary>Cuts drawing to the panel's clip; true when its edges are soft, and the soft clip's shader is on.</summary>
+    private bool BeginClip(UIPanel panel, UIFit fit, int windowHeight)
     {
         var bottomLeft = fit.ToWindow(panel.ClipMin);
         var topRight = fit.ToWindow(panel.ClipMax);
         var x = (int)MathF.Round(bottomLeft.X);
         var y = (int)MathF.Round(topRight.Y);
         BeginScissorMode(x, y, Math.Max(0, (int)MathF.Round(topRight.X) - x), Math.Max(0, (int)MathF.Round(bottomLeft.Y) - y));
+        var softness = panel.ClipSoftness * fit.Scale;
+        if (softness.X <= 0f && softness.Y <= 0f) return false;
+        SetShaderValue(softClip, clipRectLocation, new Vector4(bottomLeft.X, topRight.Y, topRight.X, bottomLeft.Y), ShaderUniformDataType.Vec4);
+        SetShaderValue(softClip, softnessLocation, softness, ShaderUniformDataType.Vec2);
+        SetShaderValue(softClip, windowHeightLocation, (float)windowHeight, ShaderUniformDataType.Float);
+        BeginShaderMode(softClip);
+        return true;
     }
 
     private bool BeginShading(UIMaterial? material)

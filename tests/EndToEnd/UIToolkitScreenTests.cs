@@ -78,6 +78,8 @@ public sealed class UIToolkitScreenTests : IDisposable
         AssertColour(shot, Pixel(EffectBehind + new Vector2(95, 0)), Effect);
         // Rows of the list show inside its clip and nowhere below it.
         AssertColour(shot, Pixel(ListCentre + new Vector2(-270, -100)), RowColour);
+        var fading = shot.At(Pixel(ListCentre + new Vector2(-270, -140)).X, Pixel(ListCentre + new Vector2(-270, -140)).Y);
+        Assert.True(fading.B < RowColour.B * 255 - 40 && fading.B > Backdrop.B * 255 + 20, $"no soft edge: blue {fading.B}");
         Assert.NotEqual(RowColour, ToAsset(shot.At(Pixel(ListCentre + new Vector2(-270, -170)).X, Pixel(ListCentre + new Vector2(-270, -170)).Y)));
     }
 
@@ -130,9 +132,10 @@ public sealed class UIToolkitScreenTests : IDisposable
         HookedEffect(main, atlas, "front", EffectInFront, inFront: true, 100);
         HookedEffect(main, atlas, "back", EffectBehind, inFront: false, 220);
 
-        // A list of eight rows in a window under three rows high, scrolled to its third row, so that its bottom edge cuts a row.
+        // A list of eight rows in a window under three rows high, scrolled to its third row, so that its bottom edge
+        // cuts a row; the rows fade out over the last 30 units at the top and bottom.
         var list = Panel(root, "list_rows", depth: 2, ListCentre);
-        (list.Clipping, list.ClipSize) = (true, new Vector2(640, 300));
+        (list.Clipping, list.ClipSize, list.ClipSoftness) = (true, new Vector2(640, 300), new Vector2(0, 30));
         var view = list.SceneObject.AddComponent<UIScrollView>();
         var rows = Add(list, "rows", new Vector2(0, 100)).AddComponent<UIGrid>();
         (rows.Arrangement, rows.CellHeight) = (UIGridArrangement.Vertical, 110);

@@ -277,7 +277,8 @@ public static class UISystem
         var scrolled = slot.ScrollView != null && slot.Travel > ClickTravel;
         slot.ScrollView?.Hold(false);
         slot = default;
-        if (pressed == null || pressed.IsDestroyed) return;
+        // Hidden or gone while held, it hears nothing more.
+        if (pressed == null || pressed.IsDestroyed || !pressed.ActiveInHierarchy) return;
         Deliver(pressed, Delivery.Release, Vector2.Zero);
         if (!clicks || scrolled || HitTest(at) != pressed) return;
         Deliver(pressed, Delivery.Click, Vector2.Zero);
