@@ -34,9 +34,6 @@ public sealed class FontMetrics
         }
     }
 
-    /// <summary>Whether the font maps <paramref name="codepoint"/> to a glyph of its own.</summary>
-    public bool Has(int codepoint) => advances.ContainsKey(codepoint);
-
     /// <summary>The pen advance after <paramref name="codepoint"/>, in text heights; a missing one advances as '?', which draws in its place.</summary>
     public float Advance(int codepoint) => advances.TryGetValue(codepoint, out var advance) ? advance : fallbackAdvance;
 

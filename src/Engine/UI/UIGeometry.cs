@@ -18,8 +18,6 @@ public sealed class UIGeometry
 
     public ReadOnlySpan<UIVertex> Vertices => vertices.AsSpan(0, count);
 
-    public int Count => count;
-
     public void Clear() => count = 0;
 
     /// <summary>An axis-aligned rectangle of the widget's own space with its texture rectangle (top-left and bottom-right).</summary>

@@ -66,8 +66,6 @@ public sealed class UILabel : UIWidget
     /// <summary>The text height used, as of the last layout: <see cref="FontSize"/>, or less when shrunk to fit.</summary>
     public float PrintedFontSize { get; private set; }
 
-    public int LineCount => lineCount;
-
     public ReadOnlySpan<UIGlyph> Glyphs => glyphs.AsSpan(0, glyphCount);
 
     public override bool IsDrawable => glyphCount > 0 && FinalAlpha > 0f;

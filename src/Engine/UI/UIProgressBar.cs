@@ -31,15 +31,6 @@ public class UIProgressBar : Component
 
     public event Action<float>? ValueChanged;
 
-    public UIWidget? Foreground
-    {
-        get
-        {
-            Find();
-            return foreground;
-        }
-    }
-
     protected internal override void OnEnabled() => Show();
 
     private void Show()
