@@ -34,7 +34,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly WorldDrawing world = new();
     private readonly SceneOutline outline = new();
     private readonly SoundPlayback sound = new();
-    private byte[]? errorLine;
+    private byte[][]? errorLines;
     private volatile bool quitSignalled;
     private bool hasFocus = true;
     private bool minimised;
@@ -61,6 +61,12 @@ public sealed unsafe class DesktopHost : IDisposable
     public static DesktopHost? Open(HostOptions options)
     {
         var loop = new EngineLoop(options.DataDirectory ?? AppPaths.DefaultDataFolder());
+        if (loop.FolderInUse)
+        {
+            Log.Error($"The data folder {AppPaths.DataFolder} is in use by another running game: quitting");
+            loop.Quit();
+            return null;
+        }
         using (var display = OperatingSystem.IsLinux() ? LinuxDisplay.Connect() : null)
         {
             if (display?.Missing != null)
@@ -86,16 +92,10 @@ public sealed unsafe class DesktopHost : IDisposable
         return new DesktopHost(options, loop, GameFont.Load(AppContext.BaseDirectory));
     }
 
-    /// <summary>Shows a plain picture with <paramref name="line"/> in place of the scene from now on, and logs the line.</summary>
-    public void ShowError(string line)
-    {
-        Log.Error(line);
-        errorLine = Utf8.NullTerminated(line);
-    }
-
     /// <summary>
-    /// Runs frames until the application quits, then sends the quit calls.
-    /// False when a screenshot was asked for and could not be written.
+    /// Runs frames until the application quits, then sends the quit calls. Once a <see cref="Fault"/> is
+    /// reported the window shows it in place of the scene. False when there was a fault, or a screenshot
+    /// was asked for and could not be written.
     /// </summary>
     public bool Run()
     {
@@ -110,14 +110,17 @@ public sealed unsafe class DesktopHost : IDisposable
             var now = Stopwatch.GetTimestamp();
             Loop.Frame((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
             frameStart = now;
+            sound.Update();
+            FollowFault();
             BeginDrawing();
             DrawScene();
             EndDrawing();
             if (++frames == options.Frames) break;
         }
+        FollowFault();
         var screenshotDone = options.ScreenshotPath == null || SaveScreenshot(options.ScreenshotPath);
         Loop.Quit();
-        return screenshotDone;
+        return screenshotDone && errorLines == null;
     }
 
     public void Dispose()
@@ -161,6 +164,11 @@ public sealed unsafe class DesktopHost : IDisposable
         SetTargetFPS(wanted);
     }
 
+    private void FollowFault()
+    {
+        if (errorLines == null && Fault.Line != null) errorLines = ErrorPicture.Wrap(Fault.Line, font);
+    }
+
     private void FollowWindowState()
     {
         var focused = IsWindowFocused();
@@ -181,7 +189,7 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         var width = GetScreenWidth();
         var height = GetScreenHeight();
-        if (errorLine != null) ErrorPicture.Draw(width, height, font, errorLine);
+        if (errorLines != null) ErrorPicture.Draw(width, height, font, errorLines);
         else
         {
             var worldDrawn = world.Draw(Loop.World);

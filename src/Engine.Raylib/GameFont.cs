@@ -1,3 +1,4 @@
+using Engine.Files;
 using Engine.Logging;
 using Engine.Text;
 using Raylib_cs;
@@ -13,6 +14,9 @@ internal sealed unsafe class GameFont : IDisposable
 {
     public const string FontFile = "fonts/NotoSansCJKsc-Subset.ttf";
     public const string CodepointsFile = "fonts/codepoints.txt";
+
+    // Far above any font the game ships (a CJK subset of some hundred kilobytes).
+    private const long MaxFontBytes = 64L * 1024 * 1024;
 
     // Glyphs are rasterised once at this height and filtered down, so the biggest labels stay sharp.
     private const int BaseSize = 96;
@@ -37,17 +41,13 @@ internal sealed unsafe class GameFont : IDisposable
         if (!File.Exists(fontPath)) return Default($"The font {fontPath} is missing");
         var codepoints = CodepointList.Load(Path.Combine(folder, CodepointsFile), out var error);
         if (codepoints == null) return Default("The font's code points cannot be read: " + error);
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(fontPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Default($"The font {fontPath} cannot be read: {e.Message}");
-        }
+        var bytes = RegularFile.ReadAllBytes(fontPath, MaxFontBytes, out error);
+        if (bytes == null) return Default($"The font {fontPath} cannot be read: {error}");
         var mapped = FontCmap.Read(bytes, out error);
         if (mapped == null) return Default($"The font {fontPath} is not readable: {error}");
+        // The rasteriser trusts the outlines: a damaged one would crash it.
+        error = FontOutlines.Check(bytes);
+        if (error != null) return Default($"The font {fontPath} is not readable: {error}");
 
         Font font;
         fixed (byte* fileType = ".ttf"u8)

@@ -14,5 +14,5 @@ if (options == null)
 
 using var host = DesktopHost.Open(options);
 if (host == null) return 1;
-if (StartScene.Create() == null) host.ShowError("The packaged content is missing: build the game again to write it");
+if (StartScene.Create() == null) Fault.Report("The packaged content is missing: build the game again to write it");
 return host.Run() ? 0 : 1;

@@ -4,8 +4,8 @@ namespace Game.Content;
 
 /// <summary>
 /// "bundles.json": which asset folders go into the built-in resources ("builtIn") and which into each bundle
-/// ("bundles": name, folders, depend). Every asset that is not an authored built-in resource belongs to
-/// exactly one folder; folders are compared with the asset paths in lower case.
+/// ("bundles": name, folders, depend). Every asset that is not an authored built-in resource goes where the
+/// deepest folder that holds it says; folders are compared with the asset paths in lower case.
 /// </summary>
 internal sealed partial class BundleLayout
 {
@@ -71,7 +71,10 @@ internal sealed partial class BundleLayout
         return new BundleLayout(file, builtIn, bundles);
     }
 
-    /// <summary>Puts the asset into the one bundle (or the built-in resources) whose folder holds it.</summary>
+    /// <summary>
+    /// Puts the asset into the bundle (or the built-in resources) of the deepest folder that holds it, so that a
+    /// folder can send part of another folder elsewhere.
+    /// </summary>
     public void Place(ContentAsset asset)
     {
         string? found = null;
@@ -86,9 +89,7 @@ internal sealed partial class BundleLayout
 
         void Take(string folder, Bundle? bundle)
         {
-            if (!asset.Key.StartsWith(folder, StringComparison.Ordinal)) return;
-            if (found != null)
-                throw new ContentException(file, $"{asset.Path} ({asset.Source}) is in the folders \"{found}\" and \"{folder}\": an asset goes to one place only");
+            if (!asset.Key.StartsWith(folder, StringComparison.Ordinal) || (found != null && found.Length >= folder.Length)) return;
             found = folder;
             asset.Bundle = bundle;
         }

@@ -46,6 +46,7 @@ internal sealed class ContentCatalogue
         catalogue.ReadAll();
         catalogue.PlaceAll();
         catalogue.CheckRoots();
+        catalogue.CheckAtlases();
         catalogue.LinkSprites();
         catalogue.CheckNamesInBundles();
         catalogue.CheckTemplates();
@@ -129,15 +130,24 @@ internal sealed class ContentCatalogue
         {
             if (asset.Sprite is not { } source) continue;
             var file = asset.File!;
-            if (!assets.TryGetValue(source.Texture.ToLowerInvariant(), out var textureAsset))
-                throw new ContentException(file, $"its texture {source.Texture} is made by nothing");
-            if (textureAsset.Object is not Texture2D texture)
-                throw new ContentException(file, $"its texture {source.Texture} is a {textureAsset.Kind}, not a texture");
-            // A sprite's bundle stores its texture beside it and names it there.
-            if (textureAsset.Bundle != asset.Bundle)
-                throw new ContentException(file, $"its texture {source.Texture} is in {textureAsset.Placement}, not in {asset.Placement} with the sprite");
-            var rect = source.Rect ?? [0, 0, texture.Width, texture.Height];
+            if ((source.Texture == null) == (source.Atlas == null) || (source.Atlas != null && (source.Sprite == null || source.Rect != null)))
+                throw new ContentException(file, "a sprite names either \"texture\" (and \"rect\") or \"atlas\" and \"sprite\"");
             var pivot = source.Pivot ?? [0.5f, 0.5f];
+            Texture2D texture;
+            int[] rect;
+            if (source.Atlas != null)
+            {
+                var atlas = Referenced<SpriteAtlas>(asset, source.Atlas, "atlas");
+                if (!atlas.TryFind(source.Sprite!, out var named))
+                    throw new ContentException(file, $"its atlas {source.Atlas} has no sprite named {source.Sprite}");
+                texture = atlas.Texture;
+                rect = [named.Rect.X, named.Rect.Y, named.Rect.Width, named.Rect.Height];
+            }
+            else
+            {
+                texture = Referenced<Texture2D>(asset, source.Texture!, "texture");
+                rect = source.Rect ?? [0, 0, texture.Width, texture.Height];
+            }
             if (rect.Length != 4 || pivot.Length != 2) throw new ContentException(file, "\"rect\" takes 4 numbers (x, y, width, height) and \"pivot\" 2");
             try
             {
@@ -147,6 +157,29 @@ internal sealed class ContentCatalogue
             {
                 throw new ContentException(file, e.Message);
             }
+        }
+    }
+
+    /// <summary>What a sprite file refers to: made, of that type, and in the sprite's bundle, which stores it beside the sprite and names it there.</summary>
+    private T Referenced<T>(ContentAsset sprite, string path, string what) where T : Asset
+    {
+        if (!assets.TryGetValue(path.ToLowerInvariant(), out var referenced))
+            throw new ContentException(sprite.File!, $"its {what} {path} is made by nothing");
+        if (referenced.Object is not T found)
+            throw new ContentException(sprite.File!, $"its {what} {path} is a {referenced.Kind}, not a{(what == "atlas" ? "n" : "")} {what}");
+        if (referenced.Bundle != sprite.Bundle)
+            throw new ContentException(sprite.File!, $"its {what} {path} is in {referenced.Placement}, not in {sprite.Placement} with the sprite");
+        return found;
+    }
+
+    /// <summary>An atlas's texture is stored beside it, in the same bundle.</summary>
+    private void CheckAtlases()
+    {
+        foreach (var asset in ordered)
+        {
+            if (asset.Object is not SpriteAtlas atlas) continue;
+            if (!ordered.Exists(a => ReferenceEquals(a.Object, atlas.Texture) && a.Bundle == asset.Bundle))
+                throw new ContentException(asset.File ?? LayoutFile, $"the texture of the atlas {asset.Path} is not in {asset.Placement} with it");
         }
     }
 
@@ -242,6 +275,7 @@ internal sealed class ContentCatalogue
         Texture2D => AssetKind.Texture,
         Engine.Audio.AudioClip => AssetKind.AudioClip,
         Mesh => AssetKind.Mesh,
+        SpriteAtlas => AssetKind.Atlas,
         SceneTemplate => AssetKind.Template,
         _ => throw new InvalidOperationException($"a generator made a {asset.GetType().Name}, which the content cannot store yet"),
     };

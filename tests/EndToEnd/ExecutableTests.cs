@@ -13,9 +13,9 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
     /// <summary>What the start-up logs today, in the order it runs.</summary>
     private static readonly string[] StartUpLines =
     [
+        "Sound: ",
         "configPath: assetbundles/asset.",
         "ZQBusiSdk stand-in: getBeansAmount",
-        "AudioManager stand-in: setSoundEnabled",
         "ZQBusiness stand-in: no business layer",
         "showPanel ShootingPanel",
         "showPanel MainPanel",
@@ -56,22 +56,23 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
         AssertStartUpThenQuit(GameLog.Read(DataFolder));
     }
 
-    public static TheoryData<string, string, bool> MissingFiles => new()
+    /// <summary>What is left out, the error line, whether the game starts up anyway, and its exit code.</summary>
+    public static TheoryData<string, string, bool, int> MissingFiles => new()
     {
-        { "packaged", "The packaged content is missing", false },
-        { "fonts", "NotoSansCJKsc-Subset.ttf is missing: text is drawn in raylib's default font", true },
+        { "packaged", "The packaged content is missing", false, 1 },
+        { "fonts", "NotoSansCJKsc-Subset.ttf is missing: text is drawn in raylib's default font", true, 0 },
     };
 
     [Theory]
     [MemberData(nameof(MissingFiles))]
-    public void Without_files_it_ships_with_it_runs_on_and_says_what_is_missing(string leftOut, string error, bool startsUp)
+    public void Without_files_it_ships_with_it_runs_on_and_says_what_is_missing(string leftOut, string error, bool startsUp, int exitCode)
     {
         var game = RavokApp.CopyWithout(Path.Combine(folder, "game"), leftOut);
         var screenshotPath = Path.Combine(folder, "without-" + leftOut + ".png");
         // Enough frames for the start-up preload to finish.
         using var app = RavokApp.StartAt(game, display.Display, "--frames", "120", "--screenshot", screenshotPath, "--data-dir", DataFolder);
 
-        AssertExitedCleanly(app);
+        Assert.True(app.WaitForExit() == exitCode, $"exit code other than {exitCode}; standard error:\n{app.StandardError}");
         Assert.True(Screenshot.Load(screenshotPath).DistinctColours() > 16, "the screenshot is blank");
         var lines = GameLog.Read(DataFolder);
         Assert.Single(lines, line => line.StartsWith("Error: ", StringComparison.Ordinal) && line.Contains(error, StringComparison.Ordinal));

@@ -31,7 +31,11 @@ public sealed class RavokApp : IDisposable
     public static RavokApp Start(string? display, params string[] arguments) => StartAt(AssemblyPath, display, arguments);
 
     /// <summary>Starts the game's assembly at <paramref name="assemblyPath"/>, a copy of the build output.</summary>
-    public static RavokApp StartAt(string assemblyPath, string? display, params string[] arguments)
+    public static RavokApp StartAt(string assemblyPath, string? display, params string[] arguments) =>
+        StartWith(assemblyPath, display, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the game's assembly with these variables added to its environment.</summary>
+    public static RavokApp StartWith(string assemblyPath, string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var start = new ProcessStartInfo(DotnetHost(), ["exec", assemblyPath, .. arguments])
         {
@@ -41,6 +45,7 @@ public sealed class RavokApp : IDisposable
         };
         if (display == null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         var app = new RavokApp(process);
         process.ErrorDataReceived += (_, e) =>

@@ -1,5 +1,7 @@
 using System.IO.Compression;
 using System.Text.Json;
+using Engine.Files;
+using Engine.Hosting;
 using Engine.Logging;
 
 namespace Engine.Assets;
@@ -10,6 +12,12 @@ namespace Engine.Assets;
 /// </summary>
 public sealed class AssetBundle
 {
+    /// <summary>Bigger than any bundle the content builder writes.</summary>
+    public const long MaxFileBytes = 512L * 1024 * 1024;
+
+    /// <summary>Bigger than any asset the content builder writes (the largest are textures of a few megabytes).</summary>
+    public const long MaxEntryBytes = 64L * 1024 * 1024;
+
     private readonly BundleFormat.ManifestAsset[] assets;
     private readonly Dictionary<string, int>[] indexByKind;
     private ZipArchive? archive;
@@ -34,16 +42,17 @@ public sealed class AssetBundle
     /// <summary>An asset's name in its bundle: the lower-case part of its path after the last "/".</summary>
     public static string NameOf(string assetPath) => assetPath[(assetPath.LastIndexOf('/') + 1)..].ToLowerInvariant();
 
-    /// <summary>The bundle in the file, or null (and one error line) when it is missing or not a readable bundle.</summary>
+    /// <summary>The bundle in the file, or null (and a fault naming it) when it is missing or not a readable bundle.</summary>
     public static AssetBundle? LoadFromFile(string fullPath)
     {
         try
         {
-            return Open(Path.GetFileName(fullPath), File.ReadAllBytes(fullPath));
+            var file = RegularFile.ReadAllBytes(fullPath, MaxFileBytes, out var problem) ?? throw new IOException(problem);
+            return Open(Path.GetFileName(fullPath), file);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or JsonException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"AssetBundle file {fullPath} cannot be loaded: {e.Message}");
+            Fault.Report($"The packaged file {Path.GetFileName(fullPath)} is missing or damaged", $"AssetBundle file {fullPath} cannot be loaded: {e.Message}");
             return null;
         }
     }
@@ -148,16 +157,19 @@ public sealed class AssetBundle
         catch (Exception e) when (e is InvalidDataException or JsonException or IOException)
         {
             failed[index] = true;
-            Log.Error($"AssetBundle {Name}: {entry.Kind} {entry.Name} cannot be read: {e.Message}");
+            Fault.Report($"The packaged file {Name} is damaged", $"AssetBundle {Name}: {entry.Kind} {entry.Name} cannot be read: {e.Message}");
             return null;
         }
     }
 
+    /// <summary>The entry inflated, refused before inflating when its table says it is too big, and when it inflates past what its table says.</summary>
     private static byte[] ReadEntry(ZipArchiveEntry entry)
     {
+        if (entry.Length > MaxEntryBytes) throw new InvalidDataException($"the entry {entry.FullName} inflates to {entry.Length} bytes, over the limit of {MaxEntryBytes}");
+        var bytes = new byte[entry.Length];
         using var stream = entry.Open();
-        using var bytes = new MemoryStream();
-        stream.CopyTo(bytes);
-        return bytes.ToArray();
+        stream.ReadExactly(bytes);
+        if (stream.ReadByte() >= 0) throw new InvalidDataException($"the entry {entry.FullName} inflates past its declared {entry.Length} bytes");
+        return bytes;
     }
 }

@@ -4,7 +4,7 @@ using System.Text;
 namespace Engine.Audio;
 
 /// <summary>RIFF WAVE files holding 16-bit PCM.</summary>
-internal static class WaveFile
+public static class WaveFile
 {
     private const int PcmFormat = 1;
     private const int ExtensibleFormat = 0xFFFE;

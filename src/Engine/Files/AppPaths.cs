@@ -13,10 +13,30 @@ public static class AppPaths
 
     public static string LogFile => Path.Combine(DataFolder, "log.txt");
 
-    public static void SetDataFolder(string folder)
+    /// <summary>
+    /// Uses <paramref name="folder"/> from now on and makes it when missing; null when that worked, else why
+    /// not. A folder that cannot be made is still used: each save and the log then fail with their own line.
+    /// </summary>
+    public static string? SetDataFolder(string folder)
     {
-        DataFolder = Path.GetFullPath(folder);
-        Directory.CreateDirectory(DataFolder);
+        try
+        {
+            DataFolder = Path.GetFullPath(folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
+        {
+            DataFolder = folder;
+            return e.Message;
+        }
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 
     public static void SetPackagedFolder(string folder) => PackagedFolder = Path.GetFullPath(folder);

@@ -47,13 +47,19 @@ public static class PackagedFiles
 
     /// <summary>
     /// True when the relative path names something strictly under the packaged folder: not empty, not rooted,
-    /// not climbing out through "..", no null characters. Paths read from data files are checked with it.
+    /// not climbing out through "..", no null characters, and no link on the way leading out of it. Paths
+    /// read from data files are checked with it.
     /// </summary>
     public static bool IsInside(string relativePath)
     {
         if (string.IsNullOrEmpty(relativePath) || relativePath.Contains('\0') || Path.IsPathRooted(relativePath)) return false;
-        // Trimmed first: a folder given as "packaged/" must not end up as "packaged//".
-        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Root)) + Path.DirectorySeparatorChar;
-        return Path.GetFullPath(FullPath(relativePath)).StartsWith(root, StringComparison.Ordinal);
+        var fullPath = FullPath(relativePath);
+        if (!IsUnder(Path.GetFullPath(fullPath), Path.GetFullPath(Root))) return false;
+        var resolved = Posix.RealPath(fullPath);
+        return resolved == null || IsUnder(resolved, Posix.RealPath(Root) ?? Path.GetFullPath(Root));
     }
+
+    private static bool IsUnder(string path, string root) =>
+        // Trimmed first: a folder given as "packaged/" must not end up as "packaged//".
+        path.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 }

@@ -14,14 +14,25 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class EngineLoop
 {
+    public const string LockFileName = "ravok.lock";
+
+    // What a file held by another open handle without sharing gives: EWOULDBLOCK of the advisory lock on Linux, a sharing violation on Windows.
+    private const int WouldBlock = 11;
+    private const int SharingViolation = unchecked((int)0x80070020);
+
     private readonly string logFile;
+    private readonly FileStream? folderLock;
 
     // Game time not yet covered by physics steps; a double, so that float rounding over many frames never drops a step.
     private double physicsTime;
     private bool inFrame;
     private bool quitRequested;
 
-    /// <summary>Starts a fresh run: process state reset, a new current world, data folder and log file ready.</summary>
+    /// <summary>
+    /// Starts a fresh run: process state reset, a new current world, data folder locked and log file ready.
+    /// A folder that cannot be made or written is logged and the run goes on without saving there; a folder
+    /// that another run holds is left alone (see <see cref="FolderInUse"/>).
+    /// </summary>
     public EngineLoop(string dataFolder)
     {
         ProcessState.Reset();
@@ -29,12 +40,24 @@ public sealed class EngineLoop
         Clock.Reset();
         World = new World();
         World.MakeCurrent(World);
-        AppPaths.SetDataFolder(dataFolder);
+        var problem = AppPaths.SetDataFolder(dataFolder);
         logFile = AppPaths.LogFile;
-        Log.OpenFile(logFile);
+        if (problem != null)
+        {
+            Log.CloseFile();
+            Log.Error($"The data folder {dataFolder} cannot be made ({problem}): nothing is saved in this run");
+            return;
+        }
+        folderLock = LockFolder(out var inUse);
+        FolderInUse = inUse;
+        if (inUse) Log.CloseFile();
+        else Log.OpenFile(logFile);
     }
 
     public World World { get; }
+
+    /// <summary>True when another running game holds the data folder: this run must not touch its files.</summary>
+    public bool FolderInUse { get; }
 
     public bool HasQuit { get; private set; }
 
@@ -95,6 +118,26 @@ public sealed class EngineLoop
         World.Routines.Clear();
         // A newer run may have opened its own log since; that one stays open.
         if (Log.FilePath == logFile) Log.CloseFile();
+        folderLock?.Dispose();
+    }
+
+    /// <summary>The lock file held open for the run; null when it cannot be made (the saves will say why) or another run holds it.</summary>
+    private static FileStream? LockFolder(out bool inUse)
+    {
+        inUse = false;
+        try
+        {
+            return new FileStream(Path.Combine(AppPaths.DataFolder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (e.HResult is WouldBlock or SharingViolation)
+        {
+            inUse = true;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private void RunPhysicsSteps()

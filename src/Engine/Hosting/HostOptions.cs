@@ -54,7 +54,7 @@ public sealed record HostOptions
                     break;
                 case "--data-dir":
                     var dir = NextValue();
-                    if (dir == null)
+                    if (string.IsNullOrWhiteSpace(dir))
                     {
                         error = "--data-dir needs a folder";
                         return null;

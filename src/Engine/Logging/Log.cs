@@ -19,16 +19,29 @@ public static class Log
 
     public static void Error(object? message) => Write(LogKind.Error, message?.ToString() ?? "Null");
 
-    /// <summary>Starts writing to <paramref name="path"/>, replacing the file of an earlier run.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Starts writing to <paramref name="path"/>, replacing the file of an earlier run. When it cannot be
+    /// opened the lines go to standard error only, and one error line says why.
+    /// </summary>
+    public static bool OpenFile(string path)
     {
+        string problem;
         lock (gate)
         {
             CloseFileLocked();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            FilePath = path;
+            try
+            {
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                FilePath = path;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                problem = e.Message;
+            }
         }
+        Error($"The log file {path} cannot be written ({problem}): the log goes to standard error only");
+        return false;
     }
 
     public static void CloseFile()
@@ -44,7 +57,14 @@ public static class Log
 
     private static void CloseFileLocked()
     {
-        file?.Dispose();
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // A full disk keeps the last lines; standard error had them.
+        }
         file = null;
         FilePath = null;
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Engine.Files;
@@ -18,10 +19,16 @@ public sealed class SaveStore
 {
     public const string DefaultFileName = "save.json";
 
+    /// <summary>A save is a few kilobytes; a bigger file is not one of ours.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private static readonly SingletonSlot<SaveStore> defaultStore =
         new(() => new SaveStore(Path.Combine(AppPaths.DataFolder, DefaultFileName)));
 
     private static readonly JsonWriterOptions writerOptions = new() { Indented = true };
+
+    // A hand editor may leave comments and trailing commas; they are read, and the next save drops them.
+    private static readonly JsonDocumentOptions readerOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
 
@@ -36,7 +43,24 @@ public sealed class SaveStore
 
     public string FilePath { get; }
 
-    private string TemporaryPath => FilePath + ".tmp";
+    /// <summary>Where saves go: the file, or the plain file that it links to, so that a link stays a link.</summary>
+    private string TargetPath
+    {
+        get
+        {
+            try
+            {
+                var info = new FileInfo(FilePath);
+                if (info.LinkTarget == null) return FilePath;
+                var target = info.ResolveLinkTarget(returnFinalTarget: true);
+                return target != null && (!target.Exists || RegularFile.IsRegular(target.FullName)) ? target.FullName : FilePath;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return FilePath;
+            }
+        }
+    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -45,6 +69,13 @@ public sealed class SaveStore
         if (!values.TryGetValue(key, out var value)) return defaultValue;
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;
         return WrongShape(key, "a 32-bit integer", defaultValue);
+    }
+
+    public long GetLong(string key, long defaultValue)
+    {
+        if (!values.TryGetValue(key, out var value)) return defaultValue;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var number)) return number;
+        return WrongShape(key, "a 64-bit integer", defaultValue);
     }
 
     public float GetFloat(string key, float defaultValue)
@@ -86,6 +117,8 @@ public sealed class SaveStore
 
     public void SetInt(string key, int value) => values[key] = JsonSerializer.SerializeToElement(value);
 
+    public void SetLong(string key, long value) => values[key] = JsonSerializer.SerializeToElement(value);
+
     /// <summary>Stores a finite float; NaN or an infinity is refused with an error line and the earlier value stays.</summary>
     public bool SetFloat(string key, float value)
     {
@@ -118,63 +151,105 @@ public sealed class SaveStore
     }
 
     /// <summary>
-    /// Writes every value: a temporary file next to the saved one, flushed to disk, then renamed over it.
-    /// False, with one error line, when the folder cannot be written; the earlier file is then untouched.
+    /// Writes every value: the whole file is made in memory, written to a temporary file next to the saved
+    /// one, flushed to disk, renamed over it, and the folder flushed. False, with one error line, when it
+    /// cannot be written; the earlier file is then untouched and no temporary file is left.
     /// </summary>
     public bool Save()
     {
+        var target = TargetPath;
+        var temporary = target + ".tmp";
         try
         {
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            var bytes = Serialise();
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, writerOptions))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in values)
-                    {
-                        writer.WritePropertyName(key);
-                        value.WriteTo(writer);
-                    }
-                    writer.WriteEndObject();
-                }
+                stream.Write(bytes.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(TemporaryPath, FilePath, overwrite: true);
+            File.Move(temporary, target, overwrite: true);
+            Posix.SyncFolder(Path.GetDirectoryName(target)!);
             Log.Info("Saved state written to " + FilePath);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or NotSupportedException)
         {
             Log.Error($"Saved state could not be written to {FilePath} ({e.Message}); the earlier saved state stays as it was");
-            DeleteTemporaryFile();
+            DeleteTemporaryFile(temporary);
             return false;
         }
     }
 
+    private ArrayBufferWriter<byte> Serialise()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using var writer = new Utf8JsonWriter(buffer, writerOptions);
+        writer.WriteStartObject();
+        foreach (var (key, value) in values)
+        {
+            writer.WritePropertyName(key);
+            value.WriteTo(writer);
+        }
+        writer.WriteEndObject();
+        writer.Flush();
+        return buffer;
+    }
+
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        string problem;
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
+        var problem = Read();
+        if (problem == null) return;
+        values.Clear();
+        MoveAside(problem);
+    }
+
+    /// <summary>Reads the file into <see cref="values"/>; null when it was read, else why it could not be.</summary>
+    private string? Read()
+    {
+        var bytes = RegularFile.ReadAllBytes(FilePath, MaxFileBytes, out var problem);
+        if (bytes == null) return problem;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            if (document.RootElement.ValueKind == JsonValueKind.Object)
-            {
-                foreach (var property in document.RootElement.EnumerateObject()) values[property.Name] = property.Value.Clone();
-                return;
-            }
-            problem = "its root is a JSON " + document.RootElement.ValueKind + ", not an object";
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes), readerOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                return "its root is a JSON " + document.RootElement.ValueKind + ", not an object";
+            // Every name and text is decoded now: one that is not valid Unicode would otherwise throw when read or saved.
+            CheckTexts(document.RootElement);
+            foreach (var property in document.RootElement.EnumerateObject()) values[property.Name] = property.Value.Clone();
+            return null;
         }
         catch (JsonException e)
         {
-            problem = e.Message;
+            return e.Message;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (InvalidOperationException e)
         {
-            problem = e.Message;
+            return "it holds a name or text that is not valid Unicode (" + e.Message + ")";
         }
-        values.Clear();
-        MoveAside(problem);
+    }
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
+
+    private static void CheckTexts(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                _ = element.GetString();
+                break;
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    _ = property.Name;
+                    CheckTexts(property.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray()) CheckTexts(item);
+                break;
+        }
     }
 
     /// <summary>Keeps an unreadable file under a name with the time, so that the next save cannot overwrite it.</summary>
@@ -185,7 +260,8 @@ public sealed class SaveStore
         for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = FilePath + ".unreadable-" + stamp + "-" + n;
         try
         {
-            File.Move(FilePath, aside);
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
+            else File.Move(FilePath, aside);
             Log.Error($"Saved state {FilePath} could not be read ({problem}); moved to {aside}; starting from the defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -200,13 +276,13 @@ public sealed class SaveStore
         return defaultValue;
     }
 
-    private void DeleteTemporaryFile()
+    private static void DeleteTemporaryFile(string temporary)
     {
         try
         {
-            if (File.Exists(TemporaryPath)) File.Delete(TemporaryPath);
+            if (File.Exists(temporary)) File.Delete(temporary);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             // The next save truncates it anyway.
         }

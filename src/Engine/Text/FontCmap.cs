@@ -120,14 +120,21 @@ public static class FontCmap
     }
 
     /// <summary>Offset of the named table, or null when the font has none.</summary>
-    internal static int? TableOffset(ReadOnlySpan<byte> font, string tag)
+    private static int? TableOffset(ReadOnlySpan<byte> font, string tag) => Table(font, tag)?.Offset;
+
+    /// <summary>Offset and length of the named table, or null when the font has none; one that leaves the data is an error.</summary>
+    internal static (int Offset, int Length)? Table(ReadOnlySpan<byte> font, string tag)
     {
         var tagValue = (uint)(tag[0] << 24 | tag[1] << 16 | tag[2] << 8 | tag[3]);
         var tableCount = U16(font, 4);
         for (var i = 0; i < tableCount; i++)
         {
             var record = 12 + i * 16;
-            if (U32(font, record) == tagValue) return Offset(0, U32(font, record + 8), font);
+            if (U32(font, record) != tagValue) continue;
+            var offset = Offset(0, U32(font, record + 8), font);
+            var length = U32(font, record + 12);
+            if (offset + (long)length > font.Length) throw Truncated(offset + (long)length);
+            return (offset, (int)length);
         }
         return null;
     }
@@ -151,6 +158,6 @@ public static class FontCmap
         return BinaryPrimitives.ReadUInt32BigEndian(font[offset..]);
     }
 
-    private static InvalidDataException Truncated(long offset) =>
+    internal static InvalidDataException Truncated(long offset) =>
         new($"the font data is truncated or corrupt: it ends before byte {offset}");
 }

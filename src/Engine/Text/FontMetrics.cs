@@ -40,8 +40,8 @@ public sealed class FontMetrics
     private static FontMetrics ReadMetrics(ReadOnlySpan<byte> font)
     {
         var glyphs = FontCmap.ReadGlyphIndices(font);
-        var hhea = FontCmap.TableOffset(font, "hhea") ?? throw new InvalidDataException("the font has no hhea table");
-        var hmtx = FontCmap.TableOffset(font, "hmtx") ?? throw new InvalidDataException("the font has no hmtx table");
+        var hhea = FontCmap.Table(font, "hhea")?.Offset ?? throw new InvalidDataException("the font has no hhea table");
+        var hmtx = FontCmap.Table(font, "hmtx")?.Offset ?? throw new InvalidDataException("the font has no hmtx table");
         var ascent = (short)FontCmap.U16(font, hhea + 4);
         var descent = (short)FontCmap.U16(font, hhea + 6);
         var metricCount = FontCmap.U16(font, hhea + 34);

@@ -4,6 +4,9 @@ public static class Eases
 {
     private const float BackOvershoot = 1.70158f;
 
+    // Three swings per unit of progress: the period of the elastic eases is 0.3 of the tween.
+    private const float ElasticTurn = 2f * MathF.PI / 3f;
+
     /// <summary>The eased value of progress <paramref name="t"/>; exactly 0 at 0 and 1 at 1 for every ease.</summary>
     public static float Evaluate(Ease ease, float t)
     {
@@ -19,6 +22,8 @@ public static class Eases
             case Ease.InCubic: return t * t * t;
             case Ease.OutCubic: return 1f - Cube(1f - t);
             case Ease.InOutCubic: return t < 0.5f ? 4f * t * t * t : 1f - 4f * Cube(1f - t);
+            case Ease.InQuart: return t * t * t * t;
+            case Ease.OutQuart: return 1f - Cube(1f - t) * (1f - t);
             case Ease.InSine: return 1f - MathF.Cos(t * MathF.PI / 2f);
             case Ease.OutSine: return MathF.Sin(t * MathF.PI / 2f);
             case Ease.InOutSine: return (1f - MathF.Cos(t * MathF.PI)) / 2f;
@@ -26,7 +31,8 @@ public static class Eases
             case Ease.OutBack:
                 var u = t - 1f;
                 return 1f + u * u * ((BackOvershoot + 1f) * u + BackOvershoot);
-            case Ease.OutElastic: return MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * (2f * MathF.PI / 3f)) + 1f;
+            case Ease.InElastic: return -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((t * 10f - 10.75f) * ElasticTurn);
+            case Ease.OutElastic: return MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * ElasticTurn) + 1f;
             case Ease.OutBounce: return Bounce(t);
             default: throw new ArgumentOutOfRangeException(nameof(ease), ease, null);
         }

@@ -43,9 +43,13 @@ public abstract class Tween
 
     internal int CreatedFrame { get; }
 
-    internal Action? CompleteAction { get; set; }
+    internal Action? StartAction { get; set; }
 
     internal Action? UpdateAction { get; set; }
+
+    internal Action? CompleteAction { get; set; }
+
+    internal Action? KillAction { get; set; }
 
     internal Sequence? Parent { get; set; }
 
@@ -63,7 +67,7 @@ public abstract class Tween
 
     public void Play() => IsPlaying = true;
 
-    /// <summary>Stops the tween for good; nothing of it runs any more.</summary>
+    /// <summary>Stops the tween for good; nothing of it runs any more but its kill callback.</summary>
     public void Kill() => Kill(false);
 
     /// <summary>Stops the tween for good, first jumping to its end (and running its completion) when <paramref name="complete"/>.</summary>
@@ -74,9 +78,26 @@ public abstract class Tween
         {
             if (Loops < 0) Loops = playedLoop + 1 + (playedLoop < 0 ? 1 : 0);
             GoTo(TotalDuration);
+            // A tween outside a sequence lets itself go when it completes.
+            if (!IsActive) return;
         }
         IsActive = false;
+        KillAction?.Invoke();
     }
+
+    /// <summary>Jumps to the end and completes; the same as <c>Kill(true)</c>, since a completed tween is let go.</summary>
+    public void Complete() => Kill(true);
+
+    /// <summary>Plays the tween again from its start, delay included, with the start values it read when it first started.</summary>
+    public void Restart()
+    {
+        if (!IsActive || Parent != null) return;
+        Rewind();
+        IsPlaying = true;
+    }
+
+    /// <summary>Lets the tween go without running anything of it, for a target that was destroyed.</summary>
+    internal void Drop() => IsActive = false;
 
     internal void ChangeLoops(int loops, LoopType type)
     {
@@ -92,7 +113,7 @@ public abstract class Tween
         if (!IsActive) return;
         if (Owner is { IsDestroyed: true })
         {
-            IsActive = false;
+            Drop();
             return;
         }
         var total = TotalDuration;
@@ -104,6 +125,8 @@ public abstract class Tween
         {
             HasStarted = true;
             Begin();
+            StartAction?.Invoke();
+            if (!IsActive) return;
         }
 
         var local = Math.Max(0f, time - Delay);
@@ -138,8 +161,14 @@ public abstract class Tween
         if (Loops >= 0 && time >= total && IsActive)
         {
             IsComplete = true;
-            if (Parent == null) IsActive = false;
+            if (Parent != null)
+            {
+                CompleteAction?.Invoke();
+                return;
+            }
+            IsActive = false;
             CompleteAction?.Invoke();
+            KillAction?.Invoke();
         }
     }
 

@@ -36,6 +36,13 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Runs <paramref name="action"/> when the tween first plays, after its delay.</summary>
+    public static T OnStart<T>(this T tween, Action? action) where T : Tween
+    {
+        tween.StartAction = action;
+        return tween;
+    }
+
     public static T OnComplete<T>(this T tween, Action? action) where T : Tween
     {
         tween.CompleteAction = action;
@@ -45,6 +52,13 @@ public static class TweenSettings
     public static T OnUpdate<T>(this T tween, Action? action) where T : Tween
     {
         tween.UpdateAction = action;
+        return tween;
+    }
+
+    /// <summary>Runs <paramref name="action"/> when the tween is killed or, outside a sequence, completes; never for a destroyed target.</summary>
+    public static T OnKill<T>(this T tween, Action? action) where T : Tween
+    {
+        tween.KillAction = action;
         return tween;
     }
 }

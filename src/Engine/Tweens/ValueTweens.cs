@@ -4,47 +4,35 @@ using Engine.Scenes;
 
 namespace Engine.Tweens;
 
-internal sealed class FloatTween(Func<float> getter, Action<float> setter, float end, float duration) : Tween(duration)
+/// <summary>A value read through <c>getter</c> when the tween starts and written through <c>setter</c> at each step.</summary>
+internal sealed class ValueTween<T>(Func<T> getter, Action<T> setter, T end, Func<T, T, float, T> lerp, float duration) : Tween(duration)
 {
-    private float start;
+    private T start = default!;
 
     private protected override void Begin() => start = getter();
 
     private protected override void Render(int loop, float position)
     {
         var t = Progress(position);
-        setter(t == 1f ? end : t == 0f ? start : start + (end - start) * t);
+        setter(t == 1f ? end : t == 0f ? start : lerp(start, end, t));
     }
 }
 
-internal sealed class Vector3Tween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) : Tween(duration)
+/// <summary>How each kind of value is blended; static, so that a tween of them costs no allocation of its own.</summary>
+internal static class Lerps
 {
-    private Vector3 start;
+    public static readonly Func<float, float, float, float> Float = static (a, b, t) => a + (b - a) * t;
 
-    private protected override void Begin() => start = getter();
+    public static readonly Func<int, int, float, int> Int = static (a, b, t) => (int)MathF.Round(a + (b - a) * t, MidpointRounding.AwayFromZero);
 
-    private protected override void Render(int loop, float position)
-    {
-        var t = Progress(position);
-        setter(t == 1f ? end : t == 0f ? start : Vector3.Lerp(start, end, t));
-    }
-}
+    public static readonly Func<Vector2, Vector2, float, Vector2> Vector2 = System.Numerics.Vector2.Lerp;
 
-internal sealed class ColorTween(Func<Color> getter, Action<Color> setter, Color end, float duration) : Tween(duration)
-{
-    private Color start;
+    public static readonly Func<Vector3, Vector3, float, Vector3> Vector3 = System.Numerics.Vector3.Lerp;
 
-    private protected override void Begin() => start = getter();
+    public static readonly Func<Quaternion, Quaternion, float, Quaternion> Rotation = Quaternion.Slerp;
 
-    private protected override void Render(int loop, float position)
-    {
-        var t = Progress(position);
-        setter(t == 1f ? end : t == 0f ? start : new Color(
-            start.R + (end.R - start.R) * t,
-            start.G + (end.G - start.G) * t,
-            start.B + (end.B - start.B) * t,
-            start.A + (end.A - start.A) * t));
-    }
+    public static readonly Func<Color, Color, float, Color> Color = static (a, b, t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 }
 
 /// <summary>Turns through Euler angles, each the short way; a half turn goes the way it is written (0 to 180 turns up, 180 to 360 on).</summary>

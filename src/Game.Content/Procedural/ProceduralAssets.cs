@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Game.Content.Art;
 
 namespace Game.Content.Procedural;
 
@@ -18,13 +19,12 @@ internal static class ProceduralAssets
         [
             ("texture/ui/carloading", StartPicture.Create()),
             ("texture/Common/white", TestTextures.White()),
-            ("texture/Icon/icon_gold", TestTextures.GoldCoin()),
             ("audio/click", Sounds.Click()),
-            ("audio/BGM", Sounds.Silence()),
-            ("audio/gold_down", Sounds.Silence()),
-            ("audio/HongBaoLaiLa", Sounds.Silence()),
-            ("audio/ItemGet", Sounds.Silence()),
-            ("audio/LevelUp", Sounds.Silence()),
+            ("audio/BGM", Tunes.Music()),
+            ("audio/gold_down", Tunes.Coin()),
+            ("audio/HongBaoLaiLa", Tunes.RedPacketJingle()),
+            ("audio/ItemGet", Tunes.ItemChime()),
+            ("audio/LevelUp", Tunes.Fanfare()),
             ("audio/rock_destroyed_01", ShotSounds.Crumble(1)),
             ("audio/rock_destroyed_02", ShotSounds.Crumble(2)),
             ("audio/BigBomb", ShotSounds.BigBomb()),
@@ -37,6 +37,7 @@ internal static class ProceduralAssets
             made.AddRange(target.Meshes());
         }
         made.Add(("prefab/Target/Ambulance_Moving", Vehicles.MovingAmbulance(ambulance)));
+        made.AddRange(UiArt.All());
         made.AddRange(Decorations.All());
         made.AddRange(SceneRig.All());
         made.AddRange(Firearms.All());

@@ -80,19 +80,7 @@ internal static class ShotSounds
     }
 
     /// <summary>Scales to 90% of full level and ends with a short fade so no clip clicks at its end.</summary>
-    private static AudioClip ToClip(float[] samples)
-    {
-        var peak = 1e-6f;
-        foreach (var s in samples) peak = Math.Max(peak, Math.Abs(s));
-        var fade = Math.Min(samples.Length, SampleRate / 100);
-        var result = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var end = Math.Min(1f, (samples.Length - i) / (float)fade);
-            result[i] = (short)Math.Round(samples[i] / peak * 0.9f * end * short.MaxValue);
-        }
-        return new AudioClip(1, SampleRate, result);
-    }
+    private static AudioClip ToClip(float[] samples) => Sounds.Normalised(samples, SampleRate, SampleRate / 100);
 
     /// <summary>A stable seed from a name (string hash codes change between runs).</summary>
     private static int Seed(string name)

@@ -2,7 +2,7 @@ using Engine.Audio;
 
 namespace Game.Content.Procedural;
 
-/// <summary>The generated sounds: 16-bit mono at 44.1 kHz.</summary>
+/// <summary>The button click (16-bit mono at 44.1 kHz), and the level scaling the generated sounds share.</summary>
 internal static class Sounds
 {
     private const int SampleRate = 44100;
@@ -22,6 +22,18 @@ internal static class Sounds
         return new AudioClip(1, SampleRate, samples);
     }
 
-    /// <summary>A tenth of a second of silence: stands in for a sound that is not made yet, so that what loads it finds it.</summary>
-    public static AudioClip Silence() => new(1, SampleRate, new short[SampleRate / 10]);
+    /// <summary>Scaled to 90% of full level; the last <paramref name="fadeSamples"/> fade out so the clip never clicks at its end.</summary>
+    public static AudioClip Normalised(float[] samples, int sampleRate, int fadeSamples)
+    {
+        var peak = 1e-6f;
+        foreach (var s in samples) peak = Math.Max(peak, Math.Abs(s));
+        var fade = Math.Min(samples.Length, fadeSamples);
+        var result = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var end = fade > 0 ? Math.Min(1f, (samples.Length - i) / (float)fade) : 1f;
+            result[i] = (short)Math.Round(samples[i] / peak * 0.9f * end * short.MaxValue);
+        }
+        return new AudioClip(1, sampleRate, result);
+    }
 }

@@ -113,7 +113,7 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Same(bundle.LoadAsset("shot", AssetKind.AudioClip), all[2]);
     }
 
-    public static TheoryData<string> BrokenFiles => new() { "missing", "empty", "not a zip", "truncated", "no manifest", "manifest not JSON", "manifest without assets", "unknown kind", "kind any", "entry missing" };
+    public static TheoryData<string> BrokenFiles => new() { "missing", "empty", "not a zip", "truncated", "no manifest", "manifest not JSON", "manifest without assets", "unknown kind", "kind any", "entry missing", "a link to a device", "an entry over the limit", "an entry past its declared size" };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -133,9 +133,13 @@ public sealed class AssetBundleTests : IDisposable
             "unknown kind" => Zip(("manifest.json", "{\"assets\":[{\"name\":\"a\",\"kind\":\"hologram\",\"entry\":\"data/0\"}]}"), ("data/0", "x")),
             "kind any" => Zip(("manifest.json", "{\"assets\":[{\"name\":\"a\",\"kind\":\"any\",\"entry\":\"data/0\"}]}"), ("data/0", "x")),
             "entry missing" => Zip(("manifest.json", "{\"assets\":[{\"name\":\"a\",\"kind\":\"text\",\"entry\":\"data/9\"}]}")),
+            "a link to a device" => null,
+            "an entry over the limit" => Zip(("manifest.json", new string(' ', (int)AssetBundle.MaxEntryBytes + 1))),
+            "an entry past its declared size" => WithDeclaredSize(Zip(("manifest.json", "{\"assets\": []}")), "manifest.json", 3),
             _ => throw new ArgumentOutOfRangeException(nameof(broken)),
         };
         if (bytes != null) File.WriteAllBytes(path, bytes);
+        if (broken == "a link to a device") File.CreateSymbolicLink(path, "/dev/zero");
         using var errors = new ErrorLines();
 
         Assert.Null(AssetBundle.LoadFromFile(path));
@@ -431,6 +435,22 @@ public sealed class AssetBundleTests : IDisposable
             }
         }
         return file.ToArray();
+    }
+
+    /// <summary>The zip with the inflated size that its headers give for <paramref name="entry"/> set to <paramref name="size"/>.</summary>
+    private static byte[] WithDeclaredSize(byte[] zip, string entry, uint size)
+    {
+        var name = Encoding.UTF8.GetBytes(entry);
+        // Local header: signature, size at 22, name at 30. Central record: signature, size at 24, name at 46.
+        foreach (var (signature, sizeAt, nameAt) in new[] { (0x04034b50u, 22, 30), (0x02014b50u, 24, 46) })
+        {
+            for (var i = 0; i + nameAt + name.Length <= zip.Length; i++)
+            {
+                if (BitConverter.ToUInt32(zip, i) != signature || !zip.AsSpan(i + nameAt, name.Length).SequenceEqual(name)) continue;
+                BitConverter.TryWriteBytes(zip.AsSpan(i + sizeAt, 4), size);
+            }
+        }
+        return zip;
     }
 
     private static byte[] EightBitWave()

@@ -61,6 +61,21 @@ public sealed class PackagedFilesTests : IDisposable
         Assert.Null(PackagedFiles.ReadAllBytes(path));
     }
 
+    [Theory]
+    [InlineData("link.txt", "link.txt", "../outside.txt", false)]
+    [InlineData("Secret/key.txt", "Secret", "../packaged-secret", false)]
+    [InlineData("zero", "zero", "/dev/zero", false)]
+    [InlineData("Meta/alias.json", "Meta/alias.json", "Level.json", true)]
+    public void A_link_is_followed_only_while_it_stays_inside(string path, string link, string target, bool inside)
+    {
+        var linkPath = Path.Combine(root, link);
+        if (Directory.Exists(Path.GetFullPath(target, Path.GetDirectoryName(linkPath)!))) Directory.CreateSymbolicLink(linkPath, target);
+        else File.CreateSymbolicLink(linkPath, target);
+
+        Assert.Equal(inside, PackagedFiles.Exists(path));
+        Assert.Equal(inside, PackagedFiles.ReadAllBytes(path) != null);
+    }
+
     [Fact]
     public void Rooted_paths_are_refused_even_when_they_point_inside()
     {

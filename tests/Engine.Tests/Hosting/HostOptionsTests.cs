@@ -54,6 +54,7 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--seed" }, "--seed needs a whole number")]
     [InlineData(new[] { "--seed", "1e3" }, "--seed needs a whole number")]
     [InlineData(new[] { "--frames", "3", "--fullscreen" }, "unknown option '--fullscreen'")]

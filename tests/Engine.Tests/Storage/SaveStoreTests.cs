@@ -185,6 +185,88 @@ public sealed class SaveStoreTests : HeadlessHostFixture
         Assert.Equal(bytes, File.ReadAllBytes(aside));
     }
 
+    public static TheoryData<string, Action<string>> HostileFiles => new()
+    {
+        { "a lone surrogate escape in a text", path => File.WriteAllText(path, "{\"key_defaultSceneName\": \"\\ud800\"}") },
+        { "a lone surrogate escape in a name", path => File.WriteAllText(path, "{\"\\udc00\": 1}") },
+        { "invalid UTF-8 in a name", path => File.WriteAllBytes(path, [.. "{\""u8, 0xC3, 0x28, .. "\": 1}"u8]) },
+        { "invalid UTF-8 in a nested text", path => File.WriteAllBytes(path, [.. "{\"a\": [{\"b\": \""u8, 0xFF, .. "\"}]}"u8]) },
+        { "over the size limit", path => File.WriteAllText(path, "{\"a\": \"" + new string('x', (int)SaveStore.MaxFileBytes) + "\"}") },
+        { "a link to a device that never ends", path => File.CreateSymbolicLink(path, "/dev/zero") },
+        { "a pipe", path => MakeFifo(path) },
+        { "a folder", path => Directory.CreateDirectory(path) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_file_the_store_cannot_read_whole_is_unreadable_and_the_next_save_leaves_no_temporary_file(string what, Action<string> make)
+    {
+        make(FilePath);
+
+        var store = new SaveStore(FilePath);
+
+        Assert.Equal(0, store.GetInt("a", 0));
+        Assert.Equal("d", store.GetString("key_defaultSceneName", "d"));
+        var error = Assert.Single(Errors);
+        Assert.Contains("could not be read", error);
+        Assert.False(File.Exists(FilePath) && Directory.Exists(FilePath), what);
+        store.SetInt("a", 5);
+        Assert.True(store.Save(), what);
+        Assert.Equal(5, new SaveStore(FilePath).GetInt("a", 0));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    public static TheoryData<string, byte[]> HandEditedFiles => new()
+    {
+        { "a byte-order mark", [0xEF, 0xBB, 0xBF, .. "{\"a\": 3}"u8] },
+        { "comments", "// edited by hand\n{\"a\": /* was 2 */ 3}"u8.ToArray() },
+        { "trailing commas", "{\"a\": 3, \"b\": [1, 2,],}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandEditedFiles))]
+    public void A_hand_edited_file_is_read(string what, byte[] bytes)
+    {
+        File.WriteAllBytes(FilePath, bytes);
+
+        Assert.Equal(3, new SaveStore(FilePath).GetInt("a", 0));
+        Assert.Empty(Errors);
+        Assert.True(File.Exists(FilePath), what);
+    }
+
+    [Fact]
+    public void A_text_that_is_not_valid_Unicode_saves_whole_with_a_replacement_character()
+    {
+        var store = new SaveStore(FilePath);
+        store.SetString("scene", "Town_\ud800");
+        store.SetRecord("list", new List<string> { "\udc00" });
+
+        Assert.True(store.Save());
+
+        var loaded = new SaveStore(FilePath);
+        Assert.Equal("Town_\ufffd", loaded.GetString("scene", ""));
+        Assert.Equal(["\ufffd"], loaded.GetRecord("list", new List<string>()));
+        Assert.Empty(Errors);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_linked_save_stays_a_link_and_is_written_through()
+    {
+        var target = Path.Combine(Host.DataFolder, "elsewhere.json");
+        File.WriteAllText(target, "{\"a\": 1}");
+        File.CreateSymbolicLink(FilePath, target);
+
+        var store = new SaveStore(FilePath);
+        Assert.Equal(1, store.GetInt("a", 0));
+        store.SetInt("a", 2);
+        Assert.True(store.Save());
+
+        Assert.Equal(target, new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(2, new SaveStore(target).GetInt("a", 0));
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void Two_unreadable_files_in_the_same_second_are_both_kept()
     {
@@ -265,6 +347,12 @@ public sealed class SaveStoreTests : HeadlessHostFixture
         using var next = new Engine.Hosting.HeadlessHost();
         Assert.Equal(Path.Combine(next.DataFolder, SaveStore.DefaultFileName), SaveStore.Default.FilePath);
         Assert.False(SaveStore.Default.HasKey("a"));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
     }
 
     private string[] AsideFiles() => Directory.GetFiles(Host.DataFolder, SaveStore.DefaultFileName + ".unreadable-*");

@@ -19,7 +19,7 @@ public sealed class MotionTweenTests : HeadlessHostFixture
         mover.LocalScale = Vector3.One;
     }
 
-    public static TheoryData<string> Vibrations => new() { "punch position", "punch scale", "punch rotation", "shake position", "shake rotation" };
+    public static TheoryData<string> Vibrations => new() { "punch position", "punch scale", "punch rotation", "shake position", "shake rotation", "shake scale" };
 
     [Theory]
     [MemberData(nameof(Vibrations))]
@@ -36,6 +36,7 @@ public sealed class MotionTweenTests : HeadlessHostFixture
             "punch scale" => mover.PunchScale(new Vector3(0.5f, 0.5f, 0.5f), 1f),
             "punch rotation" => mover.PunchRotation(new Vector3(-45f, 0f, 0f), 1f, 1, 0f),
             "shake position" => mover.ShakePosition(1f, new Vector3(1f, 1f, 1f)),
+            "shake scale" => mover.ShakeScale(1f, new Vector3(0.5f, 0.5f, 0.5f)),
             _ => mover.ShakeRotation(1f, new Vector3(20f, 20f, 20f)),
         };
         var movedAway = false;
@@ -77,6 +78,44 @@ public sealed class MotionTweenTests : HeadlessHostFixture
 
         Assert.True(Vector3.Distance(endPosition, mover.LocalPosition) < 1e-5f, $"{mover.LocalPosition}");
         Assert.True(Quaternion.Dot(Rotations.FromEuler(endDegrees), mover.LocalRotation) > 0.99999f, $"{mover.LocalEulerAngles}");
+    }
+
+    [Fact]
+    public void One_axis_tweens_of_one_transform_run_side_by_side_and_leave_the_other_axes()
+    {
+        Host.FrameSeconds = 0.25f;
+        var parent = new SceneObject("parent").Transform;
+        parent.Position = new Vector3(10f, 0f, 0f);
+        mover.SetParent(parent, keepWorldPlacement: false);
+        mover.LocalPosition = new Vector3(1f, 2f, 3f);
+        mover.MoveX(20f, 0.5f).SetEase(Ease.Linear);
+        mover.LocalMoveY(4f, 0.5f).SetEase(Ease.Linear);
+        mover.ScaleZ(3f, 0.5f).SetEase(Ease.Linear);
+
+        Host.RunFrame();
+        Assert.Equal((new Vector3(15.5f, 3f, 3f), new Vector3(1f, 1f, 2f)), (mover.Position, mover.LocalScale));
+        Host.RunFrame();
+        Assert.Equal((new Vector3(20f, 4f, 3f), new Vector3(1f, 1f, 3f)), (mover.Position, mover.LocalScale));
+    }
+
+    [Fact]
+    public void Rotation_to_a_quaternion_takes_the_short_way_locally_and_ends_on_the_world_target()
+    {
+        Host.FrameSeconds = 0.25f;
+        var parent = new SceneObject("parent").Transform;
+        parent.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        mover.SetParent(parent, keepWorldPlacement: false);
+        var other = new SceneObject("other").Transform;
+        other.SetParent(parent, keepWorldPlacement: false);
+        mover.LocalEulerAngles = new Vector3(0f, 0f, 10f);
+        var worldTarget = Rotations.FromEuler(new Vector3(30f, 0f, 0f));
+        mover.LocalRotate(Rotations.FromEuler(new Vector3(0f, 0f, -10f)), 0.5f).SetEase(Ease.Linear);
+        other.Rotate(worldTarget, 0.5f);
+
+        Host.RunFrame();
+        Assert.True(Quaternion.Dot(Quaternion.Identity, mover.LocalRotation) > 0.99999f, $"{mover.LocalEulerAngles}");
+        Host.RunFrame();
+        Assert.True(Quaternion.Dot(worldTarget, other.Rotation) > 0.99999f, $"{other.EulerAngles}");
     }
 
     [Fact]
@@ -210,6 +249,9 @@ public sealed class MotionTweenTests : HeadlessHostFixture
             .SetLoops(-1);
         mover.LocalPath(UnevenPoints, 2f, closed: true, lookAhead: 0.01f).SetLoops(-1);
         new SceneObject("shaken").Transform.ShakePosition(100f, Vector3.One);
+        new SceneObject("slid").Transform.MoveX(5f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        var count = 0;
+        TweenRunner.To(() => count, v => count = v, 100, 0.5f).SetLoops(-1).SetUpdate(true);
         Host.RunFrames(64);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

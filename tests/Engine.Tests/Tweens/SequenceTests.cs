@@ -13,6 +13,7 @@ public sealed class SequenceTests : HeadlessHostFixture
     [InlineData("before the first frame")]
     [InlineData("update")]
     [InlineData("late update")]
+    [InlineData("tween callback")]
     public void Zero_interval_callback_runs_at_the_next_frames_update_never_inside_the_building_call(string builtIn)
     {
         var builder = new Probe(journal, "Builder");
@@ -21,6 +22,7 @@ public sealed class SequenceTests : HeadlessHostFixture
         else Host.RunFrame();
         if (builtIn == "update") builder.WhenUpdated = _ => Build();
         if (builtIn == "late update") builder.WhenLateUpdated = _ => Build();
+        if (builtIn == "tween callback") TweenRunner.DelayedCall(0f, Build);
         Host.RunFrame();
         builder.WhenUpdated = builder.WhenLateUpdated = null;
 
@@ -60,15 +62,18 @@ public sealed class SequenceTests : HeadlessHostFixture
         Assert.False(sequence.IsActive);
     }
 
-    [Fact]
-    public void Frozen_time_holds_an_interval()
+    [Theory]
+    [InlineData(false, new string[0])]
+    [InlineData(true, new[] { "done 6" })]
+    public void Frozen_time_holds_a_game_time_delay_and_not_a_real_time_one(bool realTime, string[] expected)
     {
         Clock.TimeScale = 0f;
-        TweenRunner.Sequence().AppendInterval(0.1f).AppendCallback(() => journal.Add("done"));
+        TweenRunner.DelayedCall(0.1f, () => journal.Add($"done {Clock.FrameCount}")).SetUpdate(realTime);
 
         Host.RunFrames(60);
 
-        Assert.Empty(journal);
+        // The sixth frame of 1/60 s of real time ends the 0.1 s.
+        Assert.Equal(expected, journal);
     }
 
     [Fact]

@@ -121,6 +121,23 @@ public sealed class SequenceTimelineTests : HeadlessHostFixture
     }
 
     [Fact]
+    public void Restart_puts_the_timeline_back_and_replays_its_callbacks()
+    {
+        var sequence = TweenRunner.Sequence()
+            .AppendCallback(() => journal.Add("start"))
+            .Append(Linear(0, 1f, 0.5f))
+            .AppendCallback(() => journal.Add("end"));
+        Host.RunFrame();
+
+        sequence.Restart();
+        Assert.Equal(0f, values[0]);
+        Host.RunFrames(2);
+
+        Assert.Equal(1f, values[0]);
+        Assert.Equal(["start", "start", "end"], journal);
+    }
+
+    [Fact]
     public void A_tween_belongs_to_one_sequence_only()
     {
         var tween = Linear(0, 1f, 1f);

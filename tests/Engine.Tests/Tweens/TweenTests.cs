@@ -13,31 +13,73 @@ public sealed class TweenTests : HeadlessHostFixture
 
     private Tween ValueTween(float end, float duration) => TweenRunner.To(() => value, v => value = v, end, duration);
 
+    // Progress at a quarter and at half of the tween; every ease is exactly 0 at the start and 1 at the end.
     [Theory]
-    [InlineData(Ease.Unset, 0.75f)]
-    [InlineData(Ease.Linear, 0.5f)]
-    [InlineData(Ease.InQuad, 0.25f)]
-    [InlineData(Ease.OutQuad, 0.75f)]
-    [InlineData(Ease.InOutQuad, 0.5f)]
-    [InlineData(Ease.InCubic, 0.125f)]
-    [InlineData(Ease.OutCubic, 0.875f)]
-    [InlineData(Ease.InOutCubic, 0.5f)]
-    [InlineData(Ease.InSine, 0.2928932f)]
-    [InlineData(Ease.OutSine, 0.7071068f)]
-    [InlineData(Ease.InOutSine, 0.5f)]
-    [InlineData(Ease.InBack, -0.0876975f)]
-    [InlineData(Ease.OutBack, 1.0876975f)]
-    [InlineData(Ease.OutElastic, 1.015625f)]
-    [InlineData(Ease.OutBounce, 0.765625f)]
-    public void Eases_start_at_zero_pass_their_midpoint_and_end_at_one(Ease ease, float atHalf)
+    [InlineData(Ease.Unset, 0.4375f, 0.75f)]
+    [InlineData(Ease.Linear, 0.25f, 0.5f)]
+    [InlineData(Ease.InQuad, 0.0625f, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.4375f, 0.75f)]
+    [InlineData(Ease.InOutQuad, 0.125f, 0.5f)]
+    [InlineData(Ease.InCubic, 0.015625f, 0.125f)]
+    [InlineData(Ease.OutCubic, 0.578125f, 0.875f)]
+    [InlineData(Ease.InOutCubic, 0.0625f, 0.5f)]
+    [InlineData(Ease.InQuart, 0.00390625f, 0.0625f)]
+    [InlineData(Ease.OutQuart, 0.6835938f, 0.9375f)]
+    [InlineData(Ease.InSine, 0.07612047f, 0.2928932f)]
+    [InlineData(Ease.OutSine, 0.3826834f, 0.7071068f)]
+    [InlineData(Ease.InOutSine, 0.1464466f, 0.5f)]
+    [InlineData(Ease.InBack, -0.06413656f, -0.0876975f)]
+    [InlineData(Ease.OutBack, 0.8174097f, 1.0876975f)]
+    [InlineData(Ease.InElastic, -0.005524272f, -0.015625f)]
+    [InlineData(Ease.OutElastic, 0.9116117f, 1.015625f)]
+    [InlineData(Ease.OutBounce, 0.47265625f, 0.765625f)]
+    public void Eases_start_at_zero_pass_a_quarter_and_half_and_end_at_one(Ease ease, float atQuarter, float atHalf)
     {
         Assert.Equal(0f, Eases.Evaluate(ease, 0f));
-        ValueTween(1f, 0.5f).SetEase(ease);
+        Assert.Equal(1f, Eases.Evaluate(ease, 1f));
+        ValueTween(1f, 1f).SetEase(ease);
+        var seen = new List<float>();
 
-        Host.RunFrame();
-        Assert.Equal(atHalf, value, 5);
-        Host.RunFrame();
-        Assert.Equal(1f, value);
+        for (var frame = 0; frame < 4; frame++)
+        {
+            Host.RunFrame();
+            seen.Add(value);
+        }
+
+        Assert.Equal(atQuarter, seen[0], 5);
+        Assert.Equal(atHalf, seen[1], 5);
+        Assert.Equal(1f, seen[3]);
+    }
+
+    [Theory]
+    [InlineData("int", "3 5 8 10")]
+    [InlineData("vector2", "<0.5, 1> <1, 2> <1.5, 3> <2, 4>")]
+    [InlineData("vector3", "<0.5, 1, -0.25> <1, 2, -0.5> <1.5, 3, -0.75> <2, 4, -1>")]
+    [InlineData("color", "RGBA 0.25 0.5 0.75 0.75 RGBA 0.5 0.5 0.5 0.5 RGBA 0.75 0.5 0.25 0.25 RGBA 1 0.5 0 0")]
+    public void Value_tweens_of_every_kind_blend_from_the_value_read_at_the_start(string kind, string expected)
+    {
+        object current = kind;
+        var number = 0;
+        var pair = Vector2.Zero;
+        var triple = Vector3.Zero;
+        var color = new Engine.Rendering.Color(0f, 0.5f, 1f, 1f);
+        Tween tween = kind switch
+        {
+            "int" => TweenRunner.To(() => number, v => current = number = v, 10, 1f),
+            "vector2" => TweenRunner.To(() => pair, v => current = pair = v, new Vector2(2f, 4f), 1f),
+            "vector3" => TweenRunner.To(() => triple, v => current = triple = v, new Vector3(2f, 4f, -1f), 1f),
+            _ => TweenRunner.To(() => color, v => current = color = v, new Engine.Rendering.Color(1f, 0.5f, 0f, 0f), 1f),
+        };
+        tween.SetEase(Ease.Linear);
+        var seen = new List<string>();
+
+        for (var frame = 0; frame < 4; frame++)
+        {
+            Host.RunFrame();
+            seen.Add(current is Engine.Rendering.Color c ? FormattableString.Invariant($"RGBA {c.R} {c.G} {c.B} {c.A}") : FormattableString.Invariant($"{current}"));
+        }
+
+        Assert.Equal(expected, string.Join(' ', seen));
     }
 
     [Fact]
@@ -141,7 +183,8 @@ public sealed class TweenTests : HeadlessHostFixture
     public void Kill_stops_for_good_and_optionally_jumps_to_the_end(bool complete, int loops, float expected, int completions)
     {
         var completed = 0;
-        var tween = ValueTween(1f, 1f).SetLoops(loops).OnComplete(() => completed++);
+        var killed = 0;
+        var tween = ValueTween(1f, 1f).SetLoops(loops).OnComplete(() => completed++).OnKill(() => killed++);
         Host.RunFrame();
 
         tween.Kill(complete);
@@ -149,27 +192,90 @@ public sealed class TweenTests : HeadlessHostFixture
 
         Assert.Equal(expected, value);
         Assert.Equal(completions, completed);
+        Assert.Equal(1, killed);
         Assert.False(tween.IsActive);
         Assert.Equal(0, TweenRunner.ActiveCount);
     }
 
     [Fact]
-    public void Destroyed_target_stops_its_tween_quietly_and_its_sequence_goes_on()
+    public void Destroyed_target_drops_its_tweens_at_the_next_update_without_callbacks_and_its_sequence_goes_on()
     {
+        var journal = new List<string>();
         var doomed = new SceneObject("doomed");
-        var alone = doomed.Transform.Move(Vector3.One, 1f).OnComplete(() => value = -1f);
+        var alone = doomed.Transform.Move(Vector3.One, 1f)
+            .OnUpdate(() => journal.Add("update")).OnComplete(() => value = -1f).OnKill(() => journal.Add("kill"));
+        var paused = doomed.Transform.Scale(2f, 1f).OnKill(() => journal.Add("paused kill"));
+        paused.Pause();
+        var linked = TweenRunner.DelayedCall(1f, () => journal.Add("delayed call")).SetLink(doomed).OnKill(() => journal.Add("linked kill"));
         var inSequence = new SceneObject("doomed in sequence");
         var sequence = TweenRunner.Sequence().Append(inSequence.Transform.Move(Vector3.One, 1f)).AppendCallback(() => value = 7f);
         Host.RunFrames(2);
+        journal.Clear();
 
-        SceneObject.Destroy(doomed);
+        SceneObject.DestroyImmediate(doomed);
         SceneObject.Destroy(inSequence);
-        Host.RunFrames(6);
+        Host.RunFrame();
+        Assert.Equal(1, TweenRunner.ActiveCount);
+        Host.RunFrames(5);
 
+        Assert.Empty(journal);
         Assert.Empty(Errors);
-        Assert.False(alone.IsActive);
+        Assert.All([alone, paused, linked], t => Assert.False(t.IsActive));
         Assert.True(sequence.IsComplete);
         Assert.Equal(7f, value);
+    }
+
+    [Theory]
+    [InlineData(false, "0.4375 1 0.75")]
+    [InlineData(true, "1 3 0.75")]
+    public void Kill_by_target_stops_only_that_objects_tweens(bool complete, string expected)
+    {
+        var target = new SceneObject("target").Transform;
+        var other = new SceneObject("other").Transform;
+        target.MoveX(1f, 1f);
+        target.ScaleY(3f, 1f).SetDelay(0.5f);
+        other.MoveX(1f, 1f);
+        Host.RunFrame();
+
+        var killed = TweenRunner.Kill(target.SceneObject, complete);
+        Host.RunFrame();
+
+        Assert.Equal(2, killed);
+        Assert.Equal(expected, FormattableString.Invariant($"{target.Position.X} {target.LocalScale.Y} {other.Position.X}"));
+        Assert.Equal(1, TweenRunner.ActiveCount);
+    }
+
+    [Fact]
+    public void Callbacks_run_start_after_the_delay_then_each_update_then_complete_and_kill()
+    {
+        var journal = new List<string>();
+        ValueTween(1f, 0.5f).SetDelay(0.25f)
+            .OnStart(() => journal.Add($"start {value}"))
+            .OnUpdate(() => journal.Add("update"))
+            .OnComplete(() => journal.Add($"complete {value}"))
+            .OnKill(() => journal.Add("kill"));
+
+        Host.RunFrames(5);
+
+        Assert.Equal(["start 0", "update", "update", "update", "complete 1", "kill"], journal);
+    }
+
+    [Fact]
+    public void Restart_plays_again_from_the_start_it_read_and_complete_jumps_to_the_end()
+    {
+        var completions = 0;
+        var tween = ValueTween(1f, 1f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        Host.RunFrames(2);
+        value = 5f;
+
+        tween.Restart();
+        Assert.Equal(0f, value);
+        Host.RunFrame();
+        Assert.Equal(0.25f, value);
+
+        tween.Complete();
+        Assert.Equal((1f, 1), (value, completions));
+        Assert.False(tween.IsActive);
     }
 
     [Fact]

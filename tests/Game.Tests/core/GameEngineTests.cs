@@ -90,6 +90,23 @@ public sealed class GameEngineTests : HeadlessHostFixture
     }
 
     [Fact]
+    public void Init_takes_the_UI_root_and_sets_its_camera_depth_and_an_object_without_one_keeps_the_earlier_root()
+    {
+        var rootObject = new SceneObject("UI Root");
+        var root = rootObject.AddComponent<Engine.UI.UIRoot>();
+        var camera = new SceneObject("Camera", rootObject.Transform).AddComponent<Engine.Rendering.Camera>();
+        GameEngine.Instance.Init(null, null);
+        Assert.Same(root, GameEngine.Instance.uiRoot);
+        Assert.Equal(1200f, camera.Depth);
+
+        SceneObject.DestroyImmediate(rootObject);
+        _ = new SceneObject("UI Root");
+        GameEngine.Instance.Init(null, null);
+
+        Assert.Same(root, GameEngine.Instance.uiRoot);
+    }
+
+    [Fact]
     public void StartCoroutine_needs_a_live_behaviour()
     {
         var manager = new AssetManager();

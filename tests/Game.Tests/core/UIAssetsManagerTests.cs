@@ -106,6 +106,17 @@ public sealed class UIAssetsManagerTests : AssetFolderFixture
     }
 
     [Fact]
+    public void What_was_loaded_before_the_request_counts_as_loaded_from_its_first_report()
+    {
+        Assert.NotNull(Assets.getAsset(Click));
+
+        Load(null, CarLoading, Click, IconGoldSprite);
+
+        Assert.True(Host.RunUntil(() => finished == 1, 30));
+        Assert.Equal([(1, 3), (2, 3), (3, 3)], progress);
+    }
+
+    [Fact]
     public void Pins_load_each_path_once_per_key_and_pin_again_after_clearing()
     {
         List<string> paths = [CarLoading, "", "sprite/Common/none"];

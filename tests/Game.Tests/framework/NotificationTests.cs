@@ -166,11 +166,11 @@ public sealed class ShortcutUtilTests : HeadlessHostFixture
     }
 
     [Fact]
-    public void tryCatch_logs_the_failure_and_goes_on()
+    public void tryCatch_logs_the_failure_as_an_error_and_goes_on()
     {
-        ShortcutUtil.tryCatch(null);
-        ShortcutUtil.tryCatch(() => throw new InvalidOperationException("boom"));
-        Assert.Contains(Lines, l => l.StartsWith(" msg : boom stacktrace : ", StringComparison.Ordinal));
+        Assert.True(ShortcutUtil.tryCatch(null));
+        Assert.False(ShortcutUtil.tryCatch(() => throw new InvalidOperationException("boom")));
+        Assert.StartsWith(" msg : boom stacktrace : ", Assert.Single(Errors));
     }
 
     [Fact]

@@ -44,11 +44,9 @@ public sealed class StartupTests : StartSceneFixture
             "Tessaly configPath: ",
             "ZQBusiness stand-in: isWithdrawRedotShow",
             "ZQBusiSdk stand-in: getBeansAmount",
-            "AudioManager stand-in: setSoundEnabled True",
-            "AudioManager stand-in: playBgm audio/BGM",
             "ZQBusiness stand-in: no business layer",
-            // The pools' start has loaded the gold coin already, so the batch counts one asset fewer than the list.
-            " current : 0 total : " + (AssetPathManager.Instance.getPreloadAssetPaths().Count - 1),
+            // The settings step has started the music before the preload, so its track counts as loaded from the start.
+            " current : 1 total : " + AssetPathManager.Instance.getPreloadAssetPaths().Count,
             "SHOW_PANEL",
             "no panel class LightTipPanelVO",
             "SHOW_PANEL",
@@ -73,6 +71,9 @@ public sealed class StartupTests : StartSceneFixture
             at = next;
         }
         Assert.Empty(Errors);
+        // The sound switch starts on, and with it the music, under the scene's audio root.
+        var music = AudioManager.Instance.bgm!;
+        Assert.Equal(("BGM", "Audio Root", true, true), (music.Name, music.Transform.Parent!.SceneObject.Name, music.Loop, music.IsPlaying));
 
         var shown = recorder.Received.Where(n => n.Name != GameAppNotificationEnum.UPDATE)
             .Select(n => n.Body is BasePanelArguments a ? "panel " + a.panelName : n.Name + " " + n.Body)

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Time;
 using Framework;
+using GameCore;
 using Gameplay;
 using Velkin.Arcflare;
 
@@ -218,7 +219,8 @@ public sealed class BulletTests : HeadlessHostFixture
 
         Host.RunFrames(250);
 
-        Assert.Equal(plays, CountLines("playSound audio/BigBomb"));
+        // No frame list runs here, so every sound asked for is still waiting.
+        Assert.Equal(plays, AudioManager.Instance.waitingSounds.Count(s => s.SoundPath == GlobalAssetName.g_Audio_BigBomb));
     }
 
     [Theory]

@@ -184,6 +184,7 @@ public sealed class GameSceneTests : GameSceneFixture
         Assert.Equal(1, Player.curWeaponId);
         Assert.Equal(["Gun_1_Proxy"], GameRavok.Instance.gameScene!.goWeaponContainer!.Transform.Children.Select(c => c.Name));
         Assert.Contains(Lines, l => l.StartsWith("**** 缓存武器列表 ***** ", StringComparison.Ordinal));
+        Assert.Equal(1, CountLines("Firearm 2 has no ammunition; firearm 1 is equipped"));
     }
 
     [Fact]

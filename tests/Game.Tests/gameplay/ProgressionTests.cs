@@ -276,7 +276,8 @@ public sealed class ProgressionTests : PlayerFixture
     {
         var player = new PlayerInfo { curSceneName = scene };
         Assert.Equal(camera, player.CameraId);
-        // A name without a number plays with camera 1 and says so.
-        Assert.Equal(fallsBack, Lines.Contains($"The scene name \"{scene}\" holds no camera number: camera 1 is used"));
+        Assert.Equal(camera, player.CameraId);
+        // A name without a number plays with camera 1 and says so, once however often it is read.
+        Assert.Equal(fallsBack ? 1 : 0, Lines.Count(l => l == $"The scene name \"{scene}\" holds no camera number: camera 1 is used"));
     }
 }

@@ -71,6 +71,8 @@ public sealed class SaveAndLoadTests(BuiltContent built) : StartSceneFixture(bui
     {
         { "truncated mid-write", Encoding.UTF8.GetBytes("{\n  \"SoundEnable\": false,\n  \"key_defaultGold\": 25") },
         { "garbage", [0xDE, 0xAD, 0xBE, 0xEF, 0x00, 0x7B, 0x22] },
+        { "a lone surrogate in the scene name", Encoding.UTF8.GetBytes("{\"key_defaultSceneName\": \"Town_\\ud800\"}") },
+        { "invalid UTF-8 in a name", [.. "{\"key_"u8, 0xC3, 0x28, .. "\": 1}"u8] },
     };
 
     [Theory]
@@ -112,6 +114,27 @@ public sealed class SaveAndLoadTests(BuiltContent built) : StartSceneFixture(bui
         Assert.All(Errors, e => Assert.StartsWith($"Saved state could not be written to {SaveFile} (", e));
         Assert.Equal(good, File.ReadAllBytes(SaveFile));
         Assert.True(new SaveStore(SaveFile).GetBool(UserStorage.KEY_SOUND_ENABLE, false));
+    }
+
+    [Fact]
+    public void A_player_record_that_cannot_be_stored_leaves_the_earlier_save_whole()
+    {
+        Host.RunFrame();
+        Install();
+        var player = LoadPlayer();
+        player.gold = 250;
+        Host.SetPaused(true);
+        Host.SetPaused(false);
+        var good = File.ReadAllBytes(SaveFile);
+
+        player.gold = 999;
+        player.exp = float.NaN;
+        Host.SetPaused(true);
+
+        Assert.Equal(good, File.ReadAllBytes(SaveFile));
+        Assert.Equal(2, Errors.Count);
+        Assert.StartsWith("Saved state: refused NaN for key_defaultExp", Errors[0]);
+        Assert.Equal("Saved state: the player record could not be stored; the earlier saved state stays as it was", Errors[1]);
     }
 
     /// <summary>Firearm 3's row with every one of its columns away from its default, and different from the table's.</summary>

@@ -91,6 +91,108 @@ public sealed class SavedStateTests : PlayerFixture
         Assert.Equal(new Dictionary<int, int> { [1] = -1, [2] = 5, [3] = 100, [4] = 40, [5] = 0, [6] = 0, [7] = 10 }, player.WeaponAmmunitionDict);
     }
 
+    /// <summary>A saved number out of range: the key, the value stored, the value the player gets (and the next save keeps).</summary>
+    public static TheoryData<string, double, double> OutOfRange => new()
+    {
+        { PlayerStorage.KEY_DEFAULT_GOLD, -5, 0 },
+        { PlayerStorage.KEY_DEFAULT_PLAYER_LEVEL, 0, 1 },
+        { PlayerStorage.KEY_DEFAULT_PLAYER_LEVEL, -3, 1 },
+        { PlayerStorage.KEY_DEFAULT_PLAYER_LEVEL, int.MaxValue, PlayerStorage.MAX_LEVEL },
+        { PlayerStorage.KEY_DEFAULT_GAME_LEVEL, 0, 1 },
+        { PlayerStorage.KEY_DEFAULT_GAME_LEVEL, int.MaxValue, PlayerStorage.MAX_LEVEL },
+        { PlayerStorage.KEY_DEFAULT_EXP, -1.5, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_saved_number_out_of_range_is_clamped_with_one_line_and_saved_clamped(string key, double stored, double used)
+    {
+        if (key == PlayerStorage.KEY_DEFAULT_EXP) Store.SetFloat(key, (float)stored);
+        else Store.SetInt(key, (int)stored);
+
+        var player = LoadPlayer();
+
+        double Value() => key switch
+        {
+            PlayerStorage.KEY_DEFAULT_GOLD => player.gold,
+            PlayerStorage.KEY_DEFAULT_PLAYER_LEVEL => player.playerLevel,
+            PlayerStorage.KEY_DEFAULT_GAME_LEVEL => player.gameLevel,
+            _ => player.exp,
+        };
+        Assert.Equal(used, Value());
+        var error = Assert.Single(Errors);
+        Assert.StartsWith($"Saved state: {key} holds ", error);
+        Assert.True(UserStorage.Instance.playerStorage.save());
+        Assert.Equal(used, key == PlayerStorage.KEY_DEFAULT_EXP ? Store.GetFloat(key, -9) : Store.GetInt(key, -9));
+    }
+
+    [Fact]
+    public void Levels_stop_at_the_highest_and_its_experience_need_is_the_last_rows()
+    {
+        Store.SetInt(PlayerStorage.KEY_DEFAULT_PLAYER_LEVEL, PlayerStorage.MAX_LEVEL);
+        Store.SetInt(PlayerStorage.KEY_DEFAULT_GAME_LEVEL, PlayerStorage.MAX_LEVEL);
+        var player = LoadPlayer();
+
+        player.increasePlayerLevel();
+        player.increaseGameLevel();
+
+        Assert.Equal((PlayerStorage.MAX_LEVEL, PlayerStorage.MAX_LEVEL), (player.playerLevel, player.gameLevel));
+        Assert.Equal(1000, GameMetaLoader.Instance.playerExpValueConfig.getTotalExpByPlayerLevel(int.MaxValue));
+        Assert.Equal(1000f, player.totalExp);
+    }
+
+    /// <summary>A saved row of firearm 3 that no firearm can have, and the column it is refused for.</summary>
+    public static TheoryData<string, Action<SingleWeaponValueVO>, string> ImplausibleRows => new()
+    {
+        { "a shotgun of 100000 pellets", row => (row.type, row.marbles_number) = (WeaponBulletType.shotgun, 100_000), "marbles_number" },
+        { "no time between shots", row => row.fireInterval = 0, "fireInterval" },
+        { "a negative fire interval", row => row.fireInterval = -1, "fireInterval" },
+        { "bullets faster than anything", row => row.bullet_speed = 1e9f, "bullet_speed" },
+        { "a shot kind that does not exist", row => row.weapon_type = (WeaponShotType)7, "weapon_type" },
+        { "a bullet kind that does not exist", row => row.type = (WeaponBulletType)(-1), "type" },
+        { "a magazine of the 32-bit limit", row => row.cartridge_capacity = int.MaxValue, "cartridge_capacity" },
+        { "ammunition of the 32-bit limit", row => row.unlock_number = int.MaxValue, "unlock_number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImplausibleRows))]
+    public void A_saved_row_no_firearm_can_have_gives_way_to_the_tables_row_with_one_line(string what, Action<SingleWeaponValueVO> damage, string column)
+    {
+        Store.SetInt(PlayerStorage.KEY_DEFAULT_PLAYER_LEVEL, 5);
+        var row = Row(3, unlockLevel: 3, gold: 300, capacity: 30, number: 100, reload: 2f);
+        damage(row);
+        var saved = new WeaponVO { weaponId = 3, metaVO = row };
+        saved.resetAmm(60);
+        Store.SetRecord(PlayerStorage.KEY_DEFAULT_WEAPON_VO_DICT, new Dictionary<int, WeaponVO> { [3] = saved });
+
+        var three = LoadPlayer().getWeaponVO(3)!;
+
+        Assert.Same(GameMetaLoader.Instance.weaponValueVO.getVOById(3), three.metaVO);
+        Assert.Null(three.metaVO!.findImplausibleColumn());
+        var error = Assert.Single(Errors);
+        Assert.True(error.Contains(column, StringComparison.Ordinal), what + ": " + error);
+        // The magazines now fit the table's row.
+        Assert.All(three.cartridgeVOList, c => Assert.InRange(c.curAmm, 0, three.CartridgeCapacity));
+    }
+
+    [Fact]
+    public void Saved_magazines_are_clamped_to_what_the_row_allows()
+    {
+        var saved = new WeaponVO { weaponId = 2, metaVO = WeaponRows()[1], cartridgeCount = int.MaxValue, curCartridgeIndex = 0 };
+        saved.cartridgeVOList.Add(new WeaponCartridgeVO(0, 1_000_000, int.MaxValue));
+        saved.cartridgeVOList.Add(new WeaponCartridgeVO(7, -4, 30));
+        Store.SetRecord(PlayerStorage.KEY_DEFAULT_WEAPON_VO_DICT, new Dictionary<int, WeaponVO> { [2] = saved });
+        Store.SetRecord(PlayerStorage.KEY_DEFAULT_WEAPON_AMMUNITION_DICT, new Dictionary<int, int> { [2] = int.MinValue });
+
+        var player = LoadPlayer();
+
+        var two = player.getWeaponVO(2)!;
+        Assert.Equal([(0, 30, 30), (1, 0, 30)], two.cartridgeVOList.Select(c => (c.index, c.curAmm, c.totalAmm)));
+        Assert.Equal((2, 30), (two.cartridgeCount, two.getCurAmm()));
+        Assert.Equal(-1, player.WeaponAmmunitionDict[2]);
+        Assert.Equal(2, Errors.Count);
+    }
+
     [Fact]
     public void A_saved_firearm_without_a_state_falls_back_to_firearm_1()
     {

@@ -39,6 +39,11 @@ public static class TestTables
         cartridge_capacity = capacity,
         unlock_number = number,
         reload_time = reload,
+        // The columns below are not under test; they hold values a firearm can have, so that a saved row passes its check.
+        mesh = 1,
+        fireInterval = 0.1f,
+        bullet_speed = 100f,
+        bullet_radius = 1f,
         weapon_name = "weapon_name_" + id,
         weapon_details = "weapon_details_" + id,
     };

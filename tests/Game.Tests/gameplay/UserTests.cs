@@ -1,4 +1,5 @@
 using Engine.Storage;
+using GameCore;
 using Gameplay;
 
 namespace Game.Tests.gameplay;
@@ -39,11 +40,11 @@ public sealed class UserTests : HeadlessHostFixture
     public void Switching_sound_tells_the_audio_manager_and_stops_or_starts_the_music()
     {
         UserSetting.Instance.IsSoundEnabled = false;
-        Assert.Equal(["AudioManager stand-in: setSoundEnabled False", "AudioManager stand-in: stopPlayBgm"], Lines);
+        Assert.Equal((false, false, null), (AudioManager.Instance.allowSound, AudioManager.Instance.allowBgm, AudioManager.Instance.bgm));
 
-        Lines.Clear();
         UserSetting.Instance.IsSoundEnabled = true;
-        Assert.Equal(["AudioManager stand-in: setSoundEnabled True", "AudioManager stand-in: playBgm audio/BGM"], Lines);
+        Assert.Equal((true, true, "audio/BGM"), (AudioManager.Instance.allowSound, AudioManager.Instance.allowBgm, AudioManager.Instance.curBgmPath));
+        Assert.True(AudioManager.Instance.bgm!.Loop);
     }
 
     [Theory]
@@ -58,7 +59,7 @@ public sealed class UserTests : HeadlessHostFixture
         UserSetting.Instance.init();
 
         Assert.Equal((sound, vibrate), (UserSetting.Instance.IsSoundEnabled, UserSetting.Instance.IsVibrateEnabled));
-        Assert.Contains(sound ? "AudioManager stand-in: playBgm audio/BGM" : "AudioManager stand-in: stopPlayBgm", Lines);
+        Assert.Equal(sound, AudioManager.Instance.bgm != null);
     }
 
     public static TheoryData<Action, string> Cues => new()
@@ -77,13 +78,20 @@ public sealed class UserTests : HeadlessHostFixture
     public void Each_cue_plays_its_sound(Action cue, string path)
     {
         cue();
-        Assert.Equal(["AudioManager stand-in: playSound " + path], Lines);
+        Assert.Equal([path], AudioManager.Instance.waitingSounds.Select(s => s.SoundPath));
     }
 
     [Fact]
     public void The_red_box_plays_either_rock_sound()
     {
-        for (var i = 0; i < 64; i++) UserSound.Instance.playRockSound();
-        Assert.Equal(["AudioManager stand-in: playSound audio/rock_destroyed_01", "AudioManager stand-in: playSound audio/rock_destroyed_02"], Lines.Distinct().Order());
+        var played = new HashSet<string>();
+        for (var i = 0; i < 64; i++)
+        {
+            UserSound.Instance.playRockSound();
+            played.Add(AudioManager.Instance.waitingSounds[^1].SoundPath);
+            // Past the limits per path: these sounds have no clip, so each is gone by the second update.
+            AudioManager.Instance.onUpdate(0f, 0f);
+        }
+        Assert.Equal(["audio/rock_destroyed_01", "audio/rock_destroyed_02"], played.Order());
     }
 }

@@ -13,6 +13,10 @@ public sealed class AssetsLoader(UIAssetsManager manager)
     public const float DELAY_TIME = 1.0f;
 
     private readonly List<string> assetPathsToLoad = new();
+
+    // Never set: the loader stops its timer itself.
+    public CommonCallback? removeLoadTimerFunc;
+    public CommonCallback? removeUpdateFunc;
     private DelayTimer? delayTimer;
     private bool loadingShown;
     private bool processGivenBack;
@@ -21,6 +25,7 @@ public sealed class AssetsLoader(UIAssetsManager manager)
     private AssetManager.OnAssetLoadProgress? progressCallback;
     private string loadingProcessType = "";
     private bool holdProcess;
+    private int loadedBefore;
 
     // Strong references to the request's assets until it ends.
     private Dictionary<string, Asset?>? loadedAssetsDict;
@@ -40,7 +45,11 @@ public sealed class AssetsLoader(UIAssetsManager manager)
         foreach (var path in assetPaths ?? [])
         {
             if (string.IsNullOrEmpty(path)) continue;
-            if (manager.isAssetLoaded(path)) loadedAssetsDict[path] = manager.getAsset(path);
+            if (manager.isAssetLoaded(path))
+            {
+                loadedAssetsDict[path] = manager.getAsset(path);
+                loadedBefore++;
+            }
             else if (manager.hasAsset(path)) assetPathsToLoad.Add(path);
             else Log.Info("no asset config" + path);
         }
@@ -91,7 +100,8 @@ public sealed class AssetsLoader(UIAssetsManager manager)
         if (loadedAssetsDict != null) loadedAssetsDict[path] = manager.getAsset(path);
     }
 
-    private void onProgress(int total, int current) => progressCallback?.Invoke(current, total);
+    // Progress is over the whole request: what was loaded before it counts as loaded from the start.
+    private void onProgress(int total, int current) => progressCallback?.Invoke(loadedBefore + current, loadedBefore + total);
 
     private void onComplete()
     {

@@ -12,6 +12,9 @@ public sealed class UIAssetsManager
     private readonly Dictionary<string, Asset?> globalCacheAssetsDict = new();
     private readonly Dictionary<string, Dictionary<string, Asset?>> cacheAssetsDict = new();
 
+    /// <summary>Nothing reads it.</summary>
+    public int loadingProcessType = -1;
+
     public static UIAssetsManager Instance => instance.Value;
 
     private static AssetManager? AssetManager => GameEngine.Instance.assetManager;

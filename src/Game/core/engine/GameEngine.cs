@@ -68,8 +68,8 @@ public sealed class GameEngine
         PackagedFiles.Init();
         gameAppFacade = Facade.GetInstance(GAME_APP_FACADE);
 
-        var uiRootObject = SceneObject.Find("UI Root");
-        if (uiRootObject != null) uiRoot = uiRootObject.GetComponent<UIRoot>();
+        // An object of that name without a root component leaves the earlier root in place.
+        if (SceneObject.Find("UI Root")?.GetComponent<UIRoot>() is { } root) uiRoot = root;
         var uiCamera = uiRoot?.Transform.Find("Camera")?.SceneObject.GetComponent<Camera>();
         if (uiCamera != null) uiCamera.Depth = 1200;
 

@@ -12,6 +12,9 @@ public sealed class VirtualFileManager : BaseManager, IFileManager
 {
     public const string FingerprintFile = "fingerprint.json";
 
+    /// <summary>Nothing changes it.</summary>
+    public string fpStr = "";
+
     private readonly string assetPath = "assets";
     private readonly string cachePath;
     private readonly string tempPath;

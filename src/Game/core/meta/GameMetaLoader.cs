@@ -30,20 +30,29 @@ public sealed class GameMetaLoader
 
     public bool Initialized { get; private set; }
 
-    public void init()
+    /// <summary>Reads every table; returns the paths of those that are missing or unreadable (each also logged).</summary>
+    public List<string> init()
     {
         Initialized = false;
-        weaponValueVO = getConfig<WeaponValueVO>(getMetaPath("weapon_value")) ?? new WeaponValueVO();
-        playerExpValueConfig = getConfig<PlayerExpValueConfig>(getMetaPath("player_exp_value")) ?? new PlayerExpValueConfig();
-        textConfig = getConfig<TextConfig>(getMetaPath("text")) ?? new TextConfig();
-        levelValueConfig = getConfig<LevelValueConfig>(getMetaPath("level_value")) ?? new LevelValueConfig();
+        var missing = new List<string>();
+        T? Read<T>(string name) where T : class
+        {
+            var table = getConfig<T>(getMetaPath(name));
+            if (table == null) missing.Add(getMetaPath(name));
+            return table;
+        }
+        weaponValueVO = Read<WeaponValueVO>("weapon_value") ?? new WeaponValueVO();
+        playerExpValueConfig = Read<PlayerExpValueConfig>("player_exp_value") ?? new PlayerExpValueConfig();
+        textConfig = Read<TextConfig>("text") ?? new TextConfig();
+        levelValueConfig = Read<LevelValueConfig>("level_value") ?? new LevelValueConfig();
         // Every game level takes its scene from this table, so without rows no level can be built.
         if (levelValueConfig.level_value.Count == 0) Log.Error("The level table " + getMetaPath("level_value") + " has no rows: no level can be built");
-        var global = getConfig<GlobalConfig>(getMetaPath("global"));
+        var global = Read<GlobalConfig>("global");
         global?.init();
         globalConfig = global ?? new GlobalConfig();
-        passRewardConfig = getConfig<PassRewardConfig>(getMetaPath("pass_reward")) ?? new PassRewardConfig();
+        passRewardConfig = Read<PassRewardConfig>("pass_reward") ?? new PassRewardConfig();
         Initialized = true;
+        return missing;
     }
 
     public static string getMetaPath(string name) => META_FOLDER + name;

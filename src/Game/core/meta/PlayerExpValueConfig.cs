@@ -12,10 +12,12 @@ public sealed class PlayerExpValueConfig
     public int getTotalExpByPlayerLevel(int playerLevel)
     {
         var rows = player_exp_value;
-        if (rows.Count < playerLevel + 1) return rows.Count == 0 ? 0 : rows[^1].need_exp;
+        // In 64 bits: the next level of the highest 32-bit level must not wrap round to the lowest.
+        var next = (long)playerLevel + 1;
+        if (rows.Count < next) return rows.Count == 0 ? 0 : rows[^1].need_exp;
         foreach (var row in rows)
         {
-            if (row.player_level == playerLevel + 1) return row.need_exp;
+            if (row.player_level == next) return row.need_exp;
         }
         return 0;
     }

@@ -9,7 +9,7 @@ public static class TimeUtil
     public const int SECONDS_PER_MINUTE = 60;
 
     /// <summary>Whole seconds since 1970-01-01 00:00 UTC.</summary>
-    public static int getTimeStampInSeconds() => (int)Clock.Now.ToUnixTimeSeconds();
+    public static long getTimeStampInSeconds() => Clock.Now.ToUnixTimeSeconds();
 
     /// <summary>"mm:ss" for a number of seconds; minutes are not capped (6000 gives "100:00").</summary>
     public static string getMinuteAndSeconds(int remainTime) =>

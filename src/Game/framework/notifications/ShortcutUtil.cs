@@ -90,16 +90,19 @@ public static class ShortcutUtil
 
     public static bool isValidJsonStr(string? jsonStr) => !string.IsNullOrEmpty(jsonStr) && jsonStr != "null";
 
-    public static void tryCatch(CommonCallback? callback)
+    /// <summary>Runs <paramref name="callback"/>; false, with one error line, when it throws.</summary>
+    public static bool tryCatch(CommonCallback? callback)
     {
-        if (callback == null) return;
+        if (callback == null) return true;
         try
         {
             callback();
+            return true;
         }
         catch (Exception e)
         {
-            DebugInfo(" msg : " + e.Message + " stacktrace : " + e.StackTrace);
+            Log.Error(" msg : " + e.Message + " stacktrace : " + e.StackTrace);
+            return false;
         }
     }
 

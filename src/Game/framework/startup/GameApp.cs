@@ -14,15 +14,21 @@ public sealed class GameApp : Component
     public AssetsLoader? loader;
     public bool isPaused;
 
-    protected override void OnCreated() => GameEngine.Instance.Init(this, onInitFinish);
+    protected override void OnCreated() => StartupStep.run("starting the engine hub", () => GameEngine.Instance.Init(this, onInitFinish));
 
     protected override void OnStarted()
     {
-        GameMetaLoader.Instance.init();
-        UserInfo.Instance.init();
-        UserSetting.Instance.init();
-        ZQBusiness.Instance.Init();
-        GameInitializer.Instance.start();
+        _ = StartupStep.run("reading the tables", loadTables)
+            && StartupStep.run("reading the user information", UserInfo.Instance.init)
+            && StartupStep.run("reading the settings", UserSetting.Instance.init)
+            && StartupStep.run("starting the business layer", ZQBusiness.Instance.Init)
+            && StartupStep.run("starting the screens", GameInitializer.Instance.start);
+    }
+
+    private static void loadTables()
+    {
+        var missing = GameMetaLoader.Instance.init();
+        if (missing.Count > 0) StartupStep.fail("reading the tables", "the table " + string.Join(", ", missing) + " in resources.bundle cannot be read");
     }
 
     /// <summary>The frame's work for the game's own lists: the per-frame list, then the hub's main task pool.</summary>

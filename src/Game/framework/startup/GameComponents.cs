@@ -33,5 +33,7 @@ public static class GameComponents
         ComponentRegistry.Register<TrailRendererFixedUpdate>();
         ComponentRegistry.Register<LocalRotatorByWeaponShooting>();
         ComponentRegistry.Register<LocalRotator>();
+        ComponentRegistry.Register<ObjectPoolDemo>();
+        ComponentRegistry.Register<WeaponPool>();
     }
 }

@@ -52,13 +52,23 @@ public sealed class GameInitializer
         UIVarnelButton.animUnlockScreenFunc = () => { };
     }
 
-    private static void preload(CommonCallback callback) =>
+    /// <summary>Loads the start-up assets; one that no bundle holds, or that cannot be loaded, ends start-up.</summary>
+    private static void preload(CommonCallback callback)
+    {
+        var paths = AssetPathManager.Instance.getPreloadAssetPaths();
+        var unknown = paths.Find(path => !UIAssetsManager.Instance.hasAsset(path));
+        if (unknown != null)
+        {
+            StartupStep.fail("loading the start-up assets", "the packaged content has no bundle for " + unknown);
+            return;
+        }
         UIAssetsManager.Instance.loadAssets(
-            AssetPathManager.Instance.getPreloadAssetPaths(),
-            callback,
+            paths,
+            () => StartupStep.run("opening the first screens", () => callback()),
             null,
-            () => Log.Error("faile to load assets "),
+            () => StartupStep.fail("loading the start-up assets", "they could not be loaded from the packaged bundles"),
             (current, total) => Log.Info(" current : " + current + " total : " + total));
+    }
 
     private void OnPreloaded()
     {

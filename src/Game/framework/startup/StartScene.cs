@@ -6,8 +6,9 @@ namespace Framework;
 
 /// <summary>
 /// The objects the game's scene holds when it opens, from the built-in template "scenes/Start": the UI root
-/// with its camera and the start-up picture, the roads, and last the "GameApp" entry (it looks the others up
-/// when it is created). The template's root stands for the scene: each of its children becomes a root object.
+/// with its camera and the start-up picture, the roads, the "GameApp" entry (after what it looks up when it is
+/// created) and the pools (after the entry, so that start-up's preload starts before a pool loads anything).
+/// The template's root stands for the scene: each of its children becomes a root object.
 /// </summary>
 public static class StartScene
 {
@@ -19,10 +20,13 @@ public static class StartScene
         GameComponents.Register();
         var scene = BuiltInResources.Load<SceneTemplate>(TemplatePath);
         if (scene == null) return null;
-        SceneObject? last = null;
+        SceneObject? gameApp = null;
         foreach (var node in scene.Root.Children)
-            last = new SceneTemplate(node) { Name = TemplatePath }.Instantiate(null, ResolveBuiltIn);
-        return last;
+        {
+            var root = new SceneTemplate(node) { Name = TemplatePath }.Instantiate(null, ResolveBuiltIn);
+            if (root?.GetComponent<GameApp>() != null) gameApp = root;
+        }
+        return gameApp;
     }
 
     // The scene opens before the asset bundles are read, so what it shows is built in too.

@@ -10,22 +10,24 @@ namespace Framework;
 /// <summary>Starts the game core and opens the shooting screen, then the main screen, then builds the scene.</summary>
 public sealed class StartupCommand : ICommand
 {
-    public void Execute(INotification notification)
-    {
-        GameRavok.Instance.init();
-        ShortcutUtil.showPanel(new ShootingPanelArguments { refreshFinishedCallback = showMainPanel });
-        UIEvents.GlobalClick += clicked => Log.Info("OnGlobalClick go " + clicked.Name);
-    }
+    public void Execute(INotification notification) =>
+        StartupStep.run("starting the game", () =>
+        {
+            GameRavok.Instance.init();
+            ShortcutUtil.showPanel(new ShootingPanelArguments { refreshFinishedCallback = showMainPanel });
+            UIEvents.GlobalClick += clicked => Log.Info("OnGlobalClick go " + clicked.Name);
+        });
 
     private static void showMainPanel() =>
-        ShortcutUtil.showPanel(new MainPanelArguments { refreshFinishedCallback = OnMainPanelReady });
+        StartupStep.run("opening the main screen", () => ShortcutUtil.showPanel(new MainPanelArguments { refreshFinishedCallback = OnMainPanelReady }));
 
-    private static void OnMainPanelReady()
-    {
-        GameRavok.Instance.initGameScene();
-        registerGameCommands();
-        registerGameMediators();
-    }
+    private static void OnMainPanelReady() =>
+        StartupStep.run("building the game scene", () =>
+        {
+            GameRavok.Instance.initGameScene();
+            registerGameCommands();
+            registerGameMediators();
+        });
 
     private static void registerGameCommands() =>
         GameEngine.Instance.gameAppFacade!.RegisterCommand(RavokNoticationEnum.START_NEXT_LEVEL, () => new StartNewLevelCommand());

@@ -123,7 +123,14 @@ public sealed class GameScene
         weaponList = new List<Weapon?>();
         var player = Player;
         if (player == null) return;
-        setUpWeapon(player.getCurWeaponVO()?.hasAmm() == true ? player.curWeaponId : GameConst.DEFAULT_WEAPON_ID);
+        if (player.getCurWeaponVO()?.hasAmm() == true)
+        {
+            setUpWeapon(player.curWeaponId);
+            return;
+        }
+        if (player.curWeaponId != GameConst.DEFAULT_WEAPON_ID)
+            Log.Info($"Firearm {player.curWeaponId} has no ammunition; firearm {GameConst.DEFAULT_WEAPON_ID} is equipped");
+        setUpWeapon(GameConst.DEFAULT_WEAPON_ID);
     }
 
     /// <summary>

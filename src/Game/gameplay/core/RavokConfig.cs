@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Engine.Storage;
+
 namespace Gameplay;
 
 /// <summary>The game's tuning values; a new config holds the shipped values.</summary>
@@ -27,4 +30,7 @@ public sealed class RavokConfig
     public int BUSINESS_TOTAL_BUY_AMM_TIMES = 3;
     public int BUSINESS_WARNING_AMM_TIMES = 3;
     public int BUSINESS_NEW_WEAPON_AMM_TIMES = 8;
+
+    /// <summary>Every tuning value, for the start-up log.</summary>
+    public override string ToString() => JsonSerializer.Serialize(this, PlainRecordJson.Options);
 }

@@ -111,6 +111,14 @@ public sealed class GameLevel
 
     public SceneObject? setUpWeapon(int weaponId) => gameScene.setUpWeapon(weaponId);
 
+    /// <summary>Puts every breakable object of the level back whole.</summary>
+    public void resetChunks()
+    {
+        if (goFractured == null) return;
+        foreach (var child in goFractured.Transform.Children)
+            child.SceneObject.GetComponent<FracturedObject>()?.ResetChunks();
+    }
+
     public void displayFracturedInfo()
     {
         if (goFractured == null) return;

@@ -25,6 +25,8 @@ public sealed class PlayerInfo
     public Dictionary<int, WeaponVO> WeaponVODict = new();
     public List<int> usedWeaponList = new();
 
+    private string? sceneWithoutCameraTold;
+
     public int CurWeaponId
     {
         get => curWeaponId;
@@ -61,7 +63,8 @@ public sealed class PlayerInfo
             if (parts.Length >= 2
                 && int.TryParse(parts[1].Replace("c", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
                 return id;
-            Log.Info($"The scene name \"{curSceneName}\" holds no camera number: camera 1 is used");
+            if (sceneWithoutCameraTold != curSceneName) Log.Info($"The scene name \"{curSceneName}\" holds no camera number: camera 1 is used");
+            sceneWithoutCameraTold = curSceneName;
             return 1;
         }
     }
@@ -196,9 +199,10 @@ public sealed class PlayerInfo
         return true;
     }
 
+    /// <summary>One level up; at <see cref="PlayerStorage.MAX_LEVEL"/> the level stays.</summary>
     public void increasePlayerLevel()
     {
-        playerLevel += 1;
+        if (playerLevel < PlayerStorage.MAX_LEVEL) playerLevel += 1;
         totalExp = GameMetaLoader.Instance.playerExpValueConfig.getTotalExpByPlayerLevel(playerLevel);
         ShortcutUtil.sendGlobalNotification(MainPanelNotificationEnum.REFRESH_MAIN_PANEL, null);
         Log.Info(" playerLevel : " + playerLevel + " totalExp : " + totalExp);
@@ -206,9 +210,10 @@ public sealed class PlayerInfo
         ZQBusiness.Instance.reportPlayerLevel(playerLevel);
     }
 
+    /// <summary>The next game level; at <see cref="PlayerStorage.MAX_LEVEL"/> the level stays.</summary>
     public void increaseGameLevel()
     {
-        gameLevel += 1;
+        if (gameLevel < PlayerStorage.MAX_LEVEL) gameLevel += 1;
         onGameLevelChanged();
         ShortcutUtil.dc("100002", EventData("gameLevel", gameLevel));
     }

@@ -1,4 +1,5 @@
 using Engine.Lifetime;
+using Engine.Logging;
 using Engine.Storage;
 using Framework;
 
@@ -19,7 +20,7 @@ public sealed class UserStorage
 
     public const bool DEFAULT_SOUND_ENABLED = true;
     public const bool DEFAULT_VIBRATE_ENABLED = true;
-    public const int DEFAULT_LAST_EXIT_TIME_STAMP = -1;
+    public const long DEFAULT_LAST_EXIT_TIME_STAMP = -1;
     public const float DEFAULT_CD_RED_PACKET_REMAIN_TIME = -1;
     public const bool DEFAULT_HAS_CLICKED_BTN_DAILY_BONUS = false;
     public const bool DEFAULT_FIRE_TIP_ENABLED = true;
@@ -38,7 +39,7 @@ public sealed class UserStorage
 
     public bool hadClickedBtnDailyBonus() => store.GetBool(KEY_HAS_CLICKED_BTN_DAILY_BONUS, DEFAULT_HAS_CLICKED_BTN_DAILY_BONUS);
 
-    public int getLastExitTimeStamp() => store.GetInt(KEY_LAST_EXIT_TIME_STAMP, DEFAULT_LAST_EXIT_TIME_STAMP);
+    public long getLastExitTimeStamp() => store.GetLong(KEY_LAST_EXIT_TIME_STAMP, DEFAULT_LAST_EXIT_TIME_STAMP);
 
     public float getCDRedPacketRemainTime() => store.GetFloat(KEY_CD_RED_PACKET_REMAIN_TIME, DEFAULT_CD_RED_PACKET_REMAIN_TIME);
 
@@ -62,8 +63,11 @@ public sealed class UserStorage
         if (!GameInitializer.Instance.GameStarted) return;
         store.SetBool(KEY_SOUND_ENABLE, UserSetting.Instance.isSoundEnabled);
         store.SetBool(KEY_VIBRATE_ENABLE, UserSetting.Instance.isVibrateEnabled);
-        store.SetInt(KEY_LAST_EXIT_TIME_STAMP, TimeUtil.getTimeStampInSeconds());
-        ShortcutUtil.tryCatch(playerStorage.save);
-        store.Save();
+        store.SetLong(KEY_LAST_EXIT_TIME_STAMP, TimeUtil.getTimeStampInSeconds());
+        // A player record that failed half-way must not overwrite the earlier file with a mix of old and new.
+        var stored = false;
+        ShortcutUtil.tryCatch(() => stored = playerStorage.save());
+        if (stored) store.Save();
+        else Log.Error("Saved state: the player record could not be stored; the earlier saved state stays as it was");
     }
 }

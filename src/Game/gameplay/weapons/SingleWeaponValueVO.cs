@@ -74,4 +74,44 @@ public sealed class SingleWeaponValueVO
     public int TotalAmm => unlock_number;
 
     public int getCoin() => unlock_gold;
+
+    /// <summary>
+    /// The first column whose value no firearm can have, or null: bounds are the design table's ranges with a
+    /// wide margin, so that a row from a saved state cannot hang a shot (pellets, fire interval), fly bullets
+    /// through everything (speed) or fill a magazine past what the game counts.
+    /// </summary>
+    public string? findImplausibleColumn()
+    {
+        if (unlock_level is < -1 or > 10_000) return nameof(unlock_level);
+        if (unlock_gold is < 0 or > 100_000_000) return nameof(unlock_gold);
+        if (!Enum.IsDefined(weapon_type)) return nameof(weapon_type);
+        if (!Enum.IsDefined(type)) return nameof(type);
+        if (mesh is < 1 or > 100) return nameof(mesh);
+        if (marbles_number is < 0 or > 100) return nameof(marbles_number);
+        if (cartridge_capacity is < 1 or > 10_000) return nameof(cartridge_capacity);
+        if (unlock_number is < -1 or > 1_000_000) return nameof(unlock_number);
+        (string Name, float Value, float Min, float Max, bool AboveMin)[] numbers =
+        [
+            (nameof(reload_time), reload_time, 0, 60, false),
+            (nameof(fireDuration), fireDuration, 0, 60, false),
+            (nameof(recoilDuration), recoilDuration, 0, 60, false),
+            (nameof(fireInterval), fireInterval, 0, 60, true),
+            (nameof(bulletInterval), bulletInterval, 0, 60, false),
+            (nameof(spread_radius), spread_radius, 0, 10_000, false),
+            (nameof(spread_distance), spread_distance, 0, 100_000, false),
+            (nameof(collimation_distance), collimation_distance, 0, 100_000, false),
+            (nameof(bullet_speed), bullet_speed, 0, 10_000, true),
+            (nameof(bullet_radius), bullet_radius, 0, 1_000, true),
+            (nameof(bullet_force), bullet_force, 0, 1_000_000, false),
+            (nameof(bulletbomb_scale), bulletbomb_scale, 0, 1_000, false),
+            (nameof(spread_radius_up), spread_radius_up, 0, 10_000, false),
+            (nameof(spread_radius_down), spread_radius_down, 0, 10_000, false),
+            (nameof(spread_radius_upMAX), spread_radius_upMAX, 0, 10_000, false),
+        ];
+        foreach (var (name, value, min, max, aboveMin) in numbers)
+        {
+            if (!float.IsFinite(value) || value < min || value > max || (aboveMin && value <= min)) return name;
+        }
+        return null;
+    }
 }

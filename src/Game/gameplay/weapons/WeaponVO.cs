@@ -161,6 +161,35 @@ public sealed class WeaponVO
         return curCartridgeIndex == CLEARED_INDEX || (curCartridgeIndex >= 0 && curCartridgeIndex < cartridgeVOList.Count);
     }
 
+    /// <summary>
+    /// Brings a loaded state's magazines inside its row: each holds between none and the row's capacity, at
+    /// most <paramref name="maxCartridges"/> of them are kept, and the counts follow the list. True when
+    /// anything had to change.
+    /// </summary>
+    public bool ClampToRow(int maxCartridges)
+    {
+        var capacity = CartridgeCapacity;
+        var changed = false;
+        if (cartridgeVOList.Count > maxCartridges)
+        {
+            cartridgeVOList.RemoveRange(maxCartridges, cartridgeVOList.Count - maxCartridges);
+            if (curCartridgeIndex >= maxCartridges) curCartridgeIndex = maxCartridges - 1;
+            changed = true;
+        }
+        for (var i = 0; i < cartridgeVOList.Count; i++)
+        {
+            var cartridge = cartridgeVOList[i];
+            var amm = Math.Clamp(cartridge.curAmm, 0, capacity);
+            changed |= amm != cartridge.curAmm || cartridge.totalAmm != capacity || cartridge.index != i;
+            cartridge.curAmm = amm;
+            cartridge.totalAmm = capacity;
+            cartridge.index = i;
+        }
+        changed |= cartridgeCount != cartridgeVOList.Count;
+        cartridgeCount = cartridgeVOList.Count;
+        return changed;
+    }
+
     private int GetCartridgeCountOf(int amm)
     {
         var capacity = CartridgeCapacity;

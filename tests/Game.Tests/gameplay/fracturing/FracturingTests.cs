@@ -12,6 +12,8 @@ public sealed class FracturingTests : HeadlessHostFixture
     /// <summary>Frames of 1/60 s past the one-second throttle of the start's structure check.</summary>
     private const int PastThrottle = 70;
 
+    private static SilentAudio Silent => (SilentAudio)AudioOutput.Backend;
+
     [Fact]
     public void Detaching_the_bridge_drops_the_group_that_hung_on_it_at_the_next_check_and_each_loose_chunk_is_announced_once()
     {
@@ -129,8 +131,8 @@ public sealed class FracturingTests : HeadlessHostFixture
 
         Assert.Equal(loose, target.LooseNames().Order());
         Assert.Equal(loose.Length, detaches.Received.Count);
-        Assert.Equal(1, OneShotSounds.PlayedCount);
-        Assert.Equal(chunk.Transform.Position, OneShotSounds.LastPoint);
+        Assert.Equal(1, Silent.OneShotCount);
+        Assert.Equal(chunk.Transform.Position, Silent.LastOneShotPoint);
         Assert.NotNull(SceneObject.Find(FracturingEffects.DustName));
     }
 
@@ -214,7 +216,7 @@ public sealed class FracturingTests : HeadlessHostFixture
         Assert.Equal(3, CountDust());
         target.Explode(Vector3.Zero, 10f);
         Assert.Equal(3, CountDust());
-        Assert.Equal(1, OneShotSounds.PlayedCount);
+        Assert.Equal(1, Silent.OneShotCount);
 
         var emptied = BreakableFixture.Instantiate(BreakableFixture.Bridge());
         emptied.EventExplosionPrefabsArray = target.EventExplosionPrefabsArray;
@@ -297,12 +299,12 @@ public sealed class FracturingTests : HeadlessHostFixture
 
         target.NotifyFreeChunkCollision(hit);
         target.NotifyFreeChunkCollision(hit);
-        Assert.Equal(1, OneShotSounds.PlayedCount);
+        Assert.Equal(1, Silent.OneShotCount);
 
         // The clip lasts 0.1 s; its slot is free again after it.
         Host.RunFrames(3);
         target.NotifyFreeChunkCollision(hit);
-        Assert.Equal(2, OneShotSounds.PlayedCount);
+        Assert.Equal(2, Silent.OneShotCount);
     }
 
     [Fact]
