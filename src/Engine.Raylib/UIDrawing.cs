@@ -7,6 +7,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using AssetColor = Engine.Rendering.Color;
 using AssetTexture = Engine.Rendering.Texture2D;
+using ParticleSystem = Engine.Rendering.ParticleSystem;
 
 namespace Engine.Raylib;
 
@@ -23,11 +24,16 @@ internal sealed unsafe class UIDrawing : IDisposable
     private readonly Dictionary<AssetTexture, GpuTexture> textures = new();
     private readonly Dictionary<UILabel, LabelText> labels = new();
     private readonly HashSet<int> missingLogged = new();
+    private readonly List<ParticleSystem> effects = new();
     private readonly Shader grey;
     private readonly Shader pure;
     private readonly Shader brightness;
+    private readonly Shader softClip;
     private readonly int pureColorLocation;
     private readonly int brightnessLocation;
+    private readonly int clipRectLocation;
+    private readonly int softnessLocation;
+    private readonly int windowHeightLocation;
     private int frame;
 
     public UIDrawing(GameFont font)
@@ -37,8 +43,12 @@ internal sealed unsafe class UIDrawing : IDisposable
         grey = LoadShaderFromMemory(vertex, WorldDrawing.EmbeddedText("ui-grey.fs"));
         pure = LoadShaderFromMemory(vertex, WorldDrawing.EmbeddedText("ui-pure.fs"));
         brightness = LoadShaderFromMemory(vertex, WorldDrawing.EmbeddedText("ui-brightness.fs"));
+        softClip = LoadShaderFromMemory(vertex, WorldDrawing.EmbeddedText("ui-clip.fs"));
         pureColorLocation = GetShaderLocation(pure, "pureColor");
         brightnessLocation = GetShaderLocation(brightness, "brightness");
+        clipRectLocation = GetShaderLocation(softClip, "clipRect");
+        softnessLocation = GetShaderLocation(softClip, "softness");
+        windowHeightLocation = GetShaderLocation(softClip, "windowHeight");
     }
 
     /// <summary>
@@ -52,6 +62,7 @@ internal sealed unsafe class UIDrawing : IDisposable
         var any = false;
         var fit = new UIFit(width, height);
         UIPanel? clip = null;
+        var soft = false;
         for (var i = 0; i < items.Length; i++)
         {
             var item = items[i];
@@ -66,15 +77,24 @@ internal sealed unsafe class UIDrawing : IDisposable
             var panelClip = item.Panel is { IsClipped: true } ? item.Panel : null;
             if (panelClip != clip)
             {
+                if (soft) EndShaderMode();
                 if (clip != null) EndScissorMode();
                 clip = panelClip;
-                if (clip != null) BeginClip(clip, fit);
+                soft = clip != null && BeginClip(clip, fit, height);
             }
+            DrawHooked(widget, inFront: false, fit);
+            // A special shading takes the place of the soft clip: their shaders do not combine.
             var shaded = BeginShading(widget.Material);
             if (widget is UILabel label) DrawLabel(label, fit);
             else DrawTriangles(widget, fit);
-            if (shaded) EndShaderMode();
+            if (shaded)
+            {
+                EndShaderMode();
+                if (soft) BeginShaderMode(softClip);
+            }
+            DrawHooked(widget, inFront: true, fit);
         }
+        if (soft) EndShaderMode();
         if (clip != null) EndScissorMode();
         if (any) Rlgl.EnableBackfaceCulling();
         ReleaseUndrawn();
@@ -88,15 +108,24 @@ internal sealed unsafe class UIDrawing : IDisposable
         UnloadShader(grey);
         UnloadShader(pure);
         UnloadShader(brightness);
+        UnloadShader(softClip);
     }
 
-    private static void BeginClip(UIPanel panel, UIFit fit)
+    /// <summary>Cuts drawing to the panel's clip; true when its edges are soft, and the soft clip's shader is on.</summary>
+    private bool BeginClip(UIPanel panel, UIFit fit, int windowHeight)
     {
         var bottomLeft = fit.ToWindow(panel.ClipMin);
         var topRight = fit.ToWindow(panel.ClipMax);
         var x = (int)MathF.Round(bottomLeft.X);
         var y = (int)MathF.Round(topRight.Y);
         BeginScissorMode(x, y, Math.Max(0, (int)MathF.Round(topRight.X) - x), Math.Max(0, (int)MathF.Round(bottomLeft.Y) - y));
+        var softness = panel.ClipSoftness * fit.Scale;
+        if (softness.X <= 0f && softness.Y <= 0f) return false;
+        SetShaderValue(softClip, clipRectLocation, new Vector4(bottomLeft.X, topRight.Y, topRight.X, bottomLeft.Y), ShaderUniformDataType.Vec4);
+        SetShaderValue(softClip, softnessLocation, softness, ShaderUniformDataType.Vec2);
+        SetShaderValue(softClip, windowHeightLocation, (float)windowHeight, ShaderUniformDataType.Float);
+        BeginShaderMode(softClip);
+        return true;
     }
 
     private bool BeginShading(UIMaterial? material)
@@ -129,17 +158,48 @@ internal sealed unsafe class UIDrawing : IDisposable
         if (vertices.Length == 0) return;
         var texture = widget.DrawTexture;
         var textureId = texture == null ? Rlgl.GetTextureIdDefault() : Gpu(texture).Id;
-        // Quads, as raylib's own shapes are batched: each triangle is one with its last corner twice.
-        Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
+        // Quads, as raylib batches its own shapes.
+        Rlgl.CheckRenderBatchLimit(vertices.Length);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            Put(vertices[i], fit);
-            if (i % 3 == 2) Put(vertices[i], fit);
-        }
+        for (var i = 0; i < vertices.Length; i++) Put(vertices[i], fit);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The particles of the effects hooked to <paramref name="widget"/> on that side, as squares in the UI.</summary>
+    private void DrawHooked(UIWidget widget, bool inFront, UIFit fit)
+    {
+        var hooks = UISystem.DrawHooks;
+        for (var h = 0; h < hooks.Length; h++)
+        {
+            var hook = hooks[h];
+            if (hook.Widget != widget || hook.InFront != inFront || !hook.Hook.IsAlive) continue;
+            effects.Clear();
+            hook.Hook.SceneObject.GetComponentsInChildren(effects);
+            var unitsPerMetre = new Vector2(hook.WorldToRoot.M11, hook.WorldToRoot.M12).Length();
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (var effect in effects)
+            {
+                if (!effect.Enabled) continue;
+                Rlgl.CheckRenderBatchLimit(effect.ParticleCount * 4);
+                foreach (ref readonly var particle in effect.Particles)
+                {
+                    var at = Vector3.Transform(particle.Position, hook.WorldToRoot);
+                    var half = new Vector2(particle.Size * unitsPerMetre / 2f);
+                    var color = particle.CurrentColor;
+                    var corners = (Min: new Vector2(at.X, at.Y) - half, Max: new Vector2(at.X, at.Y) + half);
+                    Put(new UIVertex { Position = new Vector2(corners.Min.X, corners.Max.Y), Color = color }, fit);
+                    Put(new UIVertex { Position = corners.Min, Color = color }, fit);
+                    Put(new UIVertex { Position = new Vector2(corners.Max.X, corners.Min.Y), Color = color }, fit);
+                    Put(new UIVertex { Position = corners.Max, Color = color }, fit);
+                }
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        effects.Clear();
     }
 
     private static void Put(in UIVertex vertex, UIFit fit)
@@ -173,6 +233,8 @@ internal sealed unsafe class UIDrawing : IDisposable
             };
             var uploaded = LoadTextureFromImage(image);
             SetTextureFilter(uploaded, TextureFilter.Bilinear);
+            // Filtering at a sprite's edge must not wrap round to the far side of its atlas.
+            SetTextureWrap(uploaded, TextureWrap.Clamp);
             return uploaded;
         }
     }

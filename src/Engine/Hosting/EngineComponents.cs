@@ -30,6 +30,7 @@ public static class EngineComponents
         ComponentRegistry.Register<UIScrollView>();
         ComponentRegistry.Register<UIGrid>();
         ComponentRegistry.Register<UITable>();
+        ComponentRegistry.Register<UIDrawHook>();
         ComponentRegistry.Register<SkeletonAnimation>();
         ComponentRegistry.Register<ParticleSystem>();
         ComponentRegistry.Register<Animator>();

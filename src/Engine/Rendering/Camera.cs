@@ -92,7 +92,7 @@ public sealed class Camera : Component
 
     /// <summary>Half the visible height, in virtual units, of the UI space fitted into the screen with its aspect kept.</summary>
     private static float OrthographicHalfHeight =>
-        Screen.Height / 2f / MathF.Min(Screen.Width / UIRoot.VirtualWidth, Screen.Height / UIRoot.VirtualHeight);
+        Screen.Height / 2f / UISystem.Fit.Scale;
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {

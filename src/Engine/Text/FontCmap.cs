@@ -120,7 +120,7 @@ public static class FontCmap
     }
 
     /// <summary>Offset of the named table, or null when the font has none.</summary>
-    internal static int? TableOffset(ReadOnlySpan<byte> font, string tag) => Table(font, tag)?.Offset;
+    private static int? TableOffset(ReadOnlySpan<byte> font, string tag) => Table(font, tag)?.Offset;
 
     /// <summary>Offset and length of the named table, or null when the font has none; one that leaves the data is an error.</summary>
     internal static (int Offset, int Length)? Table(ReadOnlySpan<byte> font, string tag)

@@ -34,17 +34,14 @@ public sealed class FontMetrics
         }
     }
 
-    /// <summary>Whether the font maps <paramref name="codepoint"/> to a glyph of its own.</summary>
-    public bool Has(int codepoint) => advances.ContainsKey(codepoint);
-
     /// <summary>The pen advance after <paramref name="codepoint"/>, in text heights; a missing one advances as '?', which draws in its place.</summary>
     public float Advance(int codepoint) => advances.TryGetValue(codepoint, out var advance) ? advance : fallbackAdvance;
 
     private static FontMetrics ReadMetrics(ReadOnlySpan<byte> font)
     {
         var glyphs = FontCmap.ReadGlyphIndices(font);
-        var hhea = FontCmap.TableOffset(font, "hhea") ?? throw new InvalidDataException("the font has no hhea table");
-        var hmtx = FontCmap.TableOffset(font, "hmtx") ?? throw new InvalidDataException("the font has no hmtx table");
+        var hhea = FontCmap.Table(font, "hhea")?.Offset ?? throw new InvalidDataException("the font has no hhea table");
+        var hmtx = FontCmap.Table(font, "hmtx")?.Offset ?? throw new InvalidDataException("the font has no hmtx table");
         var ascent = (short)FontCmap.U16(font, hhea + 4);
         var descent = (short)FontCmap.U16(font, hhea + 6);
         var metricCount = FontCmap.U16(font, hhea + 34);

@@ -56,16 +56,6 @@ public class UIButton : Component, IUIPointerHandler
         }
     }
 
-    /// <summary>The widget it recolours, as found when it first ran.</summary>
-    public UIWidget? Target
-    {
-        get
-        {
-            Initialise();
-            return target;
-        }
-    }
-
     /// <summary>The pointer went down on it (true) or came up (false).</summary>
     public virtual void OnPress(bool pressed)
     {

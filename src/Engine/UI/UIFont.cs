@@ -1,3 +1,4 @@
+using Engine.Files;
 using Engine.Logging;
 using Engine.Text;
 
@@ -8,6 +9,9 @@ public static class UIFont
 {
     public const string FontFile = "fonts/NotoSansCJKsc-Subset.ttf";
 
+    // As the host's font loader: a bigger file is no font of ours.
+    private const long MaxFontBytes = 64L * 1024 * 1024;
+
     private static FontMetrics? metrics;
 
     /// <summary>The shipped font's metrics; without a readable font, uniform ones (logged once).</summary>
@@ -15,19 +19,10 @@ public static class UIFont
 
     private static FontMetrics Load(string path)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The font {path} cannot be read ({e.Message}): labels are laid out with uniform character widths");
-            return FontMetrics.Uniform;
-        }
-        var read = FontMetrics.Read(bytes, out var error);
+        var bytes = RegularFile.ReadAllBytes(path, MaxFontBytes, out var error);
+        var read = bytes == null ? null : FontMetrics.Read(bytes, out error);
         if (read != null) return read;
-        Log.Error($"The font {path} is not readable ({error}): labels are laid out with uniform character widths");
+        Log.Error($"The font {path} cannot be read ({error}): labels are laid out with uniform character widths");
         return FontMetrics.Uniform;
     }
 }

@@ -4,8 +4,9 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>
-/// Triangles in the UI root's space, three vertices each, appended by widgets through <see cref="Placement"/>.
-/// The buffer grows once and is reused, so filling it every frame allocates nothing.
+/// Quads in the UI root's space, four vertices each, appended by widgets through <see cref="Placement"/>; a
+/// triangle is a quad with its last corner twice. The buffer grows once and is reused, so filling it every frame
+/// allocates nothing.
 /// </summary>
 public sealed class UIGeometry
 {
@@ -17,25 +18,30 @@ public sealed class UIGeometry
 
     public ReadOnlySpan<UIVertex> Vertices => vertices.AsSpan(0, count);
 
-    public int Count => count;
-
     public void Clear() => count = 0;
 
-    /// <summary>An axis-aligned rectangle of the widget's own space with its texture rectangle.</summary>
+    /// <summary>An axis-aligned rectangle of the widget's own space with its texture rectangle (top-left and bottom-right).</summary>
     public void AddQuad(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
     {
-        AddTriangle(new Vector2(min.X, min.Y), new Vector2(uvMin.X, uvMax.Y), new Vector2(max.X, max.Y), new Vector2(uvMax.X, uvMin.Y),
-            new Vector2(min.X, max.Y), uvMin, color);
-        AddTriangle(new Vector2(min.X, min.Y), new Vector2(uvMin.X, uvMax.Y), new Vector2(max.X, min.Y), uvMax,
-            new Vector2(max.X, max.Y), new Vector2(uvMax.X, uvMin.Y), color);
+        Reserve();
+        Put(new Vector2(min.X, max.Y), uvMin, color);
+        Put(min, new Vector2(uvMin.X, uvMax.Y), color);
+        Put(new Vector2(max.X, min.Y), uvMax, color);
+        Put(max, new Vector2(uvMax.X, uvMin.Y), color);
     }
 
     public void AddTriangle(Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color color)
     {
-        if (count + 3 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
+        Reserve();
         Put(a, uvA, color);
         Put(b, uvB, color);
         Put(c, uvC, color);
+        Put(c, uvC, color);
+    }
+
+    private void Reserve()
+    {
+        if (count + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
     }
 
     private void Put(Vector2 position, Vector2 uv, Color color)

@@ -29,18 +29,13 @@ public sealed class UILabel : UIWidget
     private readonly Color[] colorStack = new Color[MaxColorNesting];
     private Shape laidOut;
 
-    public UILabel()
-    {
-        // Until it is given a size of its own, a label fits its text.
-        Overflow = UILabelOverflow.ResizeFreely;
-    }
-
     public string Text { get; set; } = "";
 
     /// <summary>Height of a line of text in UI units (ascent to descent).</summary>
     public int FontSize { get; set; } = 32;
 
-    public UILabelOverflow Overflow { get; set; }
+    /// <summary>Unless told otherwise, a label fits its text.</summary>
+    public UILabelOverflow Overflow { get; set; } = UILabelOverflow.ResizeFreely;
 
     public UITextAlignment Alignment { get; set; }
 
@@ -65,8 +60,6 @@ public sealed class UILabel : UIWidget
 
     /// <summary>The text height used, as of the last layout: <see cref="FontSize"/>, or less when shrunk to fit.</summary>
     public float PrintedFontSize { get; private set; }
-
-    public int LineCount => lineCount;
 
     public ReadOnlySpan<UIGlyph> Glyphs => glyphs.AsSpan(0, glyphCount);
 

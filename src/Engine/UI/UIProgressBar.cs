@@ -11,7 +11,7 @@ public class UIProgressBar : Component
     private float value = 1f;
     private UIWidget? foreground;
     private float fullWidth;
-    private bool found;
+    private string? foundAt;
 
     /// <summary>The path of the child that holds the foreground widget; empty for the bar's own object.</summary>
     public string ForegroundPath { get; set; } = "";
@@ -31,15 +31,6 @@ public class UIProgressBar : Component
 
     public event Action<float>? ValueChanged;
 
-    public UIWidget? Foreground
-    {
-        get
-        {
-            Find();
-            return foreground;
-        }
-    }
-
     protected internal override void OnEnabled() => Show();
 
     private void Show()
@@ -52,8 +43,8 @@ public class UIProgressBar : Component
 
     private void Find()
     {
-        if (found) return;
-        found = true;
+        if (ReferenceEquals(foundAt, ForegroundPath)) return;
+        foundAt = ForegroundPath;
         var holder = ForegroundPath.Length == 0 ? Transform : Transform.Find(ForegroundPath);
         foreground = holder?.SceneObject.GetComponent<UIWidget>();
         fullWidth = foreground?.Width ?? 0f;

@@ -28,9 +28,6 @@ public sealed class UIScrollView : Component
 
     public bool IsDragging { get; private set; }
 
-    /// <summary>Units per second the content glides at.</summary>
-    public Vector2 Velocity => velocity;
-
     public UIPanel? Panel => GetComponent<UIPanel>();
 
     /// <summary>How far the content must move to be inside its bounds, as of the last layout; zero when it is.</summary>

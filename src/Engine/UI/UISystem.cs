@@ -31,6 +31,7 @@ public static class UISystem
     private static readonly List<UIDrawItem> draws = new();
     private static readonly List<HitArea> hitAreas = new();
     private static readonly List<UIScrollView> scrollViews = new();
+    private static readonly List<UIDrawHookItem> hooks = new();
     // Slot 0 is the mouse, the others fingers by id.
     private static readonly PointerSlot[] slots = new PointerSlot[MaxFingers + 1];
     private static SceneObject? hovered;
@@ -42,6 +43,9 @@ public static class UISystem
 
     /// <summary>The widgets to draw, in order, as of the last layout.</summary>
     public static ReadOnlySpan<UIDrawItem> DrawList => CollectionsMarshal.AsSpan(draws);
+
+    /// <summary>The draw hooks with a widget, as of the last layout.</summary>
+    public static ReadOnlySpan<UIDrawHookItem> DrawHooks => CollectionsMarshal.AsSpan(hooks);
 
     /// <summary>Where the pointer is in the UI root's space this frame.</summary>
     public static Vector2 PointerPosition { get; private set; }
@@ -102,6 +106,7 @@ public static class UISystem
         draws.Clear();
         hitAreas.Clear();
         scrollViews.Clear();
+        hooks.Clear();
         panelCount = 0;
         if (!World.HasCurrent) return;
         var roots = World.Current.Roots;
@@ -109,18 +114,21 @@ public static class UISystem
         {
             var root = roots[i];
             if (!root.ActiveSelf || root.IsDestroyed || root.GetComponent<UIRoot>() == null) continue;
-            Matrix4x4.Invert(root.Transform.LocalToWorld, out var fromWorld);
             var screenMin = new Vector2(-UIRoot.VirtualWidth / 2f, -UIRoot.VirtualHeight / 2f);
-            var walk = new Walk(fromWorld, null, 0, -1, null, screenMin, -screenMin, Matrix3x2.Identity);
-            Visit(root.Transform, walk);
+            Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToRoot);
+            var walk = new Walk(Matrix4x4.Identity, null, 0, -1, null, screenMin, -screenMin, worldToRoot);
+            Visit(root.Transform, walk, isRoot: true);
         }
         CollectionsMarshal.AsSpan(draws).Sort(DrawOrder);
     }
 
-    private static void Visit(Transform transform, Walk walk)
+    private static void Visit(Transform transform, Walk walk, bool isRoot)
     {
         var sceneObject = transform.SceneObject;
         if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed) return;
+        var parentToRoot = walk.ParentToRoot;
+        // One product per object, down from the root, rather than each object's world placement up to it.
+        var placement = isRoot ? Matrix4x4.Identity : Local(transform) * parentToRoot;
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -129,7 +137,8 @@ public static class UISystem
                 case { IsDestroyed: true } or { Enabled: false }: break;
                 case UIGrid grid: grid.LayOut(); break;
                 case UITable table: table.LayOut(); break;
-                case UIPanel panel: walk = EnterPanel(panel, transform, walk); break;
+                case UIPanel panel: walk = EnterPanel(panel, Flat(placement), walk); break;
+                case UIDrawHook { Widget.IsAlive: true } hook: hooks.Add(new UIDrawHookItem(hook, hook.Widget, hook.InFront, walk.WorldToRoot)); break;
                 case UIScrollView view:
                     scrollViews.Add(view);
                     view.BeginContent();
@@ -137,7 +146,7 @@ public static class UISystem
                     break;
             }
         }
-        var toRoot = ToRoot(transform, walk.FromWorld);
+        var toRoot = Flat(placement);
         UIWidget? widget = null;
         for (var i = 0; i < components.Count; i++)
         {
@@ -149,9 +158,10 @@ public static class UISystem
                 var (min, max) = found.AnchorToScreen
                     ? (new Vector2(-UIRoot.VirtualWidth / 2f, -UIRoot.VirtualHeight / 2f), new Vector2(UIRoot.VirtualWidth / 2f, UIRoot.VirtualHeight / 2f))
                     : (walk.AnchorMin, walk.AnchorMax);
-                Matrix3x2.Invert(walk.ParentToRoot, out var toParent);
+                Matrix3x2.Invert(Flat(parentToRoot), out var toParent);
                 found.ApplyAnchors(Vector2.Transform(min, toParent), Vector2.Transform(max, toParent));
-                toRoot = ToRoot(transform, walk.FromWorld);
+                placement = Local(transform) * parentToRoot;
+                toRoot = Flat(placement);
             }
             found.SetToRoot(toRoot);
             found.Panel = walk.Panel;
@@ -169,11 +179,11 @@ public static class UISystem
             var (min, max) = widget.RootBounds();
             walk = walk with { AnchorMin = min, AnchorMax = max };
         }
-        walk = walk with { ParentToRoot = toRoot };
-        for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i), walk);
+        walk = walk with { ParentToRoot = placement };
+        for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i), walk, isRoot: false);
     }
 
-    private static Walk EnterPanel(UIPanel panel, Transform transform, Walk walk)
+    private static Walk EnterPanel(UIPanel panel, Matrix3x2 toRoot, Walk walk)
     {
         var parent = walk.Panel;
         panel.ParentPanel = parent;
@@ -182,7 +192,6 @@ public static class UISystem
         panel.IsClipped = panel.Clipping || parent is { IsClipped: true };
         if (panel.Clipping)
         {
-            var toRoot = ToRoot(transform, walk.FromWorld);
             var (localMin, localMax) = panel.LocalClip();
             var a = Vector2.Transform(localMin, toRoot);
             var b = Vector2.Transform(localMax, toRoot);
@@ -208,11 +217,12 @@ public static class UISystem
             Vector2.Min(a, b), Vector2.Max(a, b)));
     }
 
-    private static Matrix3x2 ToRoot(Transform transform, Matrix4x4 fromWorld)
-    {
-        var m = transform.LocalToWorld * fromWorld;
-        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
-    }
+    private static Matrix4x4 Local(Transform transform) =>
+        Matrix4x4.CreateScale(transform.LocalScale) * Matrix4x4.CreateFromQuaternion(transform.LocalRotation)
+        * Matrix4x4.CreateTranslation(transform.LocalPosition);
+
+    /// <summary>The placement seen from the front: what it does to the UI plane.</summary>
+    private static Matrix3x2 Flat(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 
     private static int HitIndex(Vector2 point)
     {
@@ -267,7 +277,8 @@ public static class UISystem
         var scrolled = slot.ScrollView != null && slot.Travel > ClickTravel;
         slot.ScrollView?.Hold(false);
         slot = default;
-        if (pressed == null || pressed.IsDestroyed) return;
+        // Hidden or gone while held, it hears nothing more.
+        if (pressed == null || pressed.IsDestroyed || !pressed.ActiveInHierarchy) return;
         Deliver(pressed, Delivery.Release, Vector2.Zero);
         if (!clicks || scrolled || HitTest(at) != pressed) return;
         Deliver(pressed, Delivery.Click, Vector2.Zero);
@@ -315,6 +326,7 @@ public static class UISystem
         draws.Clear();
         hitAreas.Clear();
         scrollViews.Clear();
+        hooks.Clear();
         Array.Clear(slots);
         hovered = null;
         hoveredCounts = false;
@@ -345,6 +357,6 @@ public static class UISystem
         int Order, Vector2 Min, Vector2 Max);
 
     /// <summary>What a visit hands down to an object's children.</summary>
-    private readonly record struct Walk(Matrix4x4 FromWorld, UIPanel? Panel, int PanelDepth, int PanelOrder, UIScrollView? ScrollView,
-        Vector2 AnchorMin, Vector2 AnchorMax, Matrix3x2 ParentToRoot);
+    private readonly record struct Walk(Matrix4x4 ParentToRoot, UIPanel? Panel, int PanelDepth, int PanelOrder, UIScrollView? ScrollView,
+        Vector2 AnchorMin, Vector2 AnchorMax, Matrix4x4 WorldToRoot);
 }

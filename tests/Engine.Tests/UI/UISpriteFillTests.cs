@@ -68,7 +68,7 @@ public sealed class UISpriteFillTests : UIScene
         sprite.Fill(geometry);
 
         var vertices = geometry.Vertices.ToArray();
-        Assert.Equal(9 * 6, vertices.Length);
+        Assert.Equal(9 * 4, vertices.Length);
         Assert.Equal(300f * 100f, Area(vertices), 1);
         // The bottom-left corner is 10 x 10 units and shows the sprite's bottom-left third.
         var corner = vertices.Where(v => v.Position.X <= -140f && v.Position.Y <= -40f).ToArray();
@@ -93,21 +93,30 @@ public sealed class UISpriteFillTests : UIScene
     private static float Area(UIVertex[] vertices)
     {
         var area = 0f;
-        for (var i = 0; i < vertices.Length; i += 3) area += MathF.Abs(Cross(vertices[i + 1].Position - vertices[i].Position, vertices[i + 2].Position - vertices[i].Position)) / 2f;
+        for (var i = 0; i < vertices.Length; i += 4)
+        {
+            var (a, b, c, d) = (vertices[i].Position, vertices[i + 1].Position, vertices[i + 2].Position, vertices[i + 3].Position);
+            area += (MathF.Abs(Cross(b - a, c - a)) + MathF.Abs(Cross(c - a, d - a))) / 2f;
+        }
         return area;
     }
 
     private static bool Covers(UIVertex[] vertices, Vector2 point)
     {
-        for (var i = 0; i < vertices.Length; i += 3)
+        for (var i = 0; i < vertices.Length; i += 4)
         {
-            var (a, b, c) = (vertices[i].Position, vertices[i + 1].Position, vertices[i + 2].Position);
-            var d1 = Cross(b - a, point - a);
-            var d2 = Cross(c - b, point - b);
-            var d3 = Cross(a - c, point - c);
-            if ((d1 >= 0 && d2 >= 0 && d3 >= 0) || (d1 <= 0 && d2 <= 0 && d3 <= 0)) return true;
+            var (a, b, c, d) = (vertices[i].Position, vertices[i + 1].Position, vertices[i + 2].Position, vertices[i + 3].Position);
+            if (InTriangle(a, b, c, point) || InTriangle(a, c, d, point)) return true;
         }
         return false;
+    }
+
+    private static bool InTriangle(Vector2 a, Vector2 b, Vector2 c, Vector2 point)
+    {
+        var d1 = Cross(b - a, point - a);
+        var d2 = Cross(c - b, point - b);
+        var d3 = Cross(a - c, point - c);
+        return (d1 >= 0 && d2 >= 0 && d3 >= 0) || (d1 <= 0 && d2 <= 0 && d3 <= 0);
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

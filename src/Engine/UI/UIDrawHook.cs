@@ -1,0 +1,15 @@
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Puts the particle effects of its object (and its active children) into the UI's drawing order: drawn right after
+/// <see cref="Widget"/> when <see cref="InFront"/>, right before it otherwise, within the widget's panel and clip.
+/// Without a widget, or while the widget does not draw, the effects do not draw either.
+/// </summary>
+public sealed class UIDrawHook : Component
+{
+    public UIWidget? Widget { get; set; }
+
+    public bool InFront { get; set; } = true;
+}
