@@ -36,6 +36,7 @@ public static class GameComponents
         ComponentRegistry.Register<ObjectPoolDemo>();
         ComponentRegistry.Register<WeaponPool>();
         ComponentRegistry.Register<TouchExampleClass>();
+        ComponentRegistry.Register<UIParticleSort>();
         ComponentRegistry.Register<UIVarnelButton>();
         ComponentRegistry.Register<UIVarnelAnchor>();
         ComponentRegistry.Register<UIButtonScaleAnim>();
