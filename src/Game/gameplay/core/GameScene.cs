@@ -229,10 +229,11 @@ public sealed class GameScene
     {
         var index = (int)effect;
         if (index < 0 || index >= gunEffectList.Count || gunEffectList[index] is not { } flash) return;
-        flash.Play();
+        // Placed first: the burst leaves from where the flash stands when it plays.
         flash.Transform.Position = trans.Position;
         flash.Transform.Rotation = trans.Rotation;
         flash.Transform.LocalScale = trans.LocalScale;
+        flash.Play();
     }
 
     /// <summary>Replaces the level with the one of the player's current scene and switches to its camera.</summary>
