@@ -81,16 +81,13 @@ internal sealed class TemplatePlan
     /// <summary>One instantiation: the new copy's root, the resolver, and the fields that wait for the whole tree.</summary>
     private readonly record struct Instance(SceneObject Root, AssetResolver? Resolver, string TemplateName, List<(Component, FieldPlan)>? Deferred);
 
-
     private sealed class ComponentPlan
     {
-        private readonly string typeName;
         private readonly Func<Component> create;
         private readonly FieldPlan[] fields;
 
-        private ComponentPlan(string typeName, Func<Component> create, FieldPlan[] fields)
+        private ComponentPlan(Func<Component> create, FieldPlan[] fields)
         {
-            this.typeName = typeName;
             this.create = create;
             this.fields = fields;
             HasReferences = Array.Exists(fields, f => f.NeedsTree);
@@ -113,7 +110,7 @@ internal sealed class TemplatePlan
                 if (field != null) fields.Add(field);
                 else Log.Error($"Template {templateName}: {objectName} {record.TypeName}.{name}: {error}; the field is left as it is");
             }
-            return new ComponentPlan(record.TypeName, registration.Create, fields.ToArray());
+            return new ComponentPlan(registration.Create, fields.ToArray());
         }
 
         public void AddTo(SceneObject target, Instance instance)
@@ -130,8 +127,6 @@ internal sealed class TemplatePlan
         {
             foreach (var field in fields) field.ResolveAssets(into, resolver, templateName);
         }
-
-        public override string ToString() => typeName;
     }
 
     /// <summary>One field or settable property and the value a template gives it.</summary>
