@@ -200,18 +200,23 @@ internal sealed class ContentCatalogue
     }
 
     /// <summary>
-    /// Component types, fields and values as the engine reads them, and every asset a template refers to: it must be
-    /// made, of the field's type, and reachable: built in for a built-in template, else in its bundle or one it depends on.
+    /// Component types, fields and values as the engine reads them, every object and component a template refers to
+    /// (a scene's root objects are made one by one, so each refers only into itself), and every asset a template
+    /// refers to: it must be made, of the field's type, and reachable: built in for a built-in template, else in its
+    /// bundle or one it depends on.
     /// </summary>
     private void CheckTemplates()
     {
         foreach (var asset in ordered)
         {
-            if (asset.Object is not SceneTemplate template) continue;
+            if (asset.Object is not SceneTemplate whole) continue;
+            SceneTemplate[] templates = asset.Path.StartsWith(ScenesRoot, StringComparison.Ordinal)
+                ? whole.Root.Children.Select(node => new SceneTemplate(node) { Name = asset.Path }).ToArray()
+                : [whole];
             var reachable = asset.Bundle?.Reachable();
             using var errors = new LoggedErrors();
             var problems = new List<string>();
-            template.ResolveReferencedAssets(new List<Asset>(), (path, _) =>
+            foreach (var template in templates) template.ResolveReferencedAssets(new List<Asset>(), (path, _) =>
             {
                 if (!assets.TryGetValue(path.ToLowerInvariant(), out var referenced))
                 {
@@ -226,7 +231,7 @@ internal sealed class ContentCatalogue
                 return null;
             });
             if (problems.Count > 0 || errors.Any)
-                throw new ContentException(asset.File!, string.Join("; ", problems.Append(errors.ToString()).Where(p => p.Length > 0)));
+                throw new ContentException(asset.File ?? asset.Source, string.Join("; ", problems.Append(errors.ToString()).Where(p => p.Length > 0)));
         }
     }
 

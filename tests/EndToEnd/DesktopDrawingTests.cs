@@ -209,11 +209,11 @@ public sealed partial class DesktopDrawingTests : IDisposable
     private static AssetColor ToAsset(Raylib_cs.Color color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
 
     /// <summary>Opens the host, builds the scene, runs four frames and returns the last one.</summary>
-    private Screenshot Draw(Action buildScene, string? screenshotPath = null)
+    private Screenshot Draw(Action buildScene, string? screenshotPath = null, int frames = 4)
     {
         var run = ++runs;
         screenshotPath ??= Path.Combine(folder, $"run{run}.png");
-        var options = new HostOptions { Frames = 4, ScreenshotPath = screenshotPath, DataDirectory = Path.Combine(folder, $"data{run}") };
+        var options = new HostOptions { Frames = frames, ScreenshotPath = screenshotPath, DataDirectory = Path.Combine(folder, $"data{run}") };
         using (var host = DesktopHost.Open(options))
         {
             Assert.NotNull(host);

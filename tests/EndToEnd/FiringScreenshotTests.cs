@@ -62,6 +62,49 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
         Assert.True(Screenshot.Load(shot).ShareDifferentFrom(Screenshot.Load(still)) > 0.1, "the building still stands");
     }
 
+    [Fact]
+    public void The_rotary_cannon_turns_its_barrels_while_it_fires()
+    {
+        // Not a whole number of its barrels' sixths of a turn (0.05 s at full spin) apart.
+        var early = Fire(SavedWith(weaponId: 18, rounds: 2000, "early"), "M61", TimeSpan.FromSeconds(1.2), "rotary-1.png");
+        var late = Fire(SavedWith(weaponId: 18, rounds: 2000, "late"), "M61", TimeSpan.FromSeconds(1.525), "rotary-2.png");
+
+        var barrels = new PixelBox(early.Width * 55 / 100, early.Height * 58 / 100, early.Width * 17 / 100, early.Height * 12 / 100);
+        foreach (var shot in new[] { early, late })
+        {
+            var (_, dark) = shot.CountLightAndDark(barrels);
+            Assert.True(dark > barrels.Area / 5, $"the cannon is not raised: {dark} dark pixels where its barrels belong");
+        }
+        var changed = 0;
+        for (var y = barrels.Top; y < barrels.Top + barrels.Height; y++)
+        {
+            for (var x = barrels.Left; x < barrels.Left + barrels.Width; x++)
+                if (early.At(x, y) is var a && late.At(x, y) is var b && (a.R != b.R || a.G != b.G || a.B != b.B)) changed++;
+        }
+        Assert.True(changed > barrels.Area / 20, $"only {changed} pixels of the barrels changed");
+    }
+
+    /// <summary>Holds the button until <paramref name="afterFirstShot"/> after the firearm's first shot, then quits the game.</summary>
+    private Screenshot Fire(string data, string firearm, TimeSpan afterFirstShot, string name)
+    {
+        var shot = Path.Combine(Shots, name);
+        using var app = RavokApp.Start(display.Display, "--screenshot", shot, "--data-dir", data);
+        Assert.True(GameLog.WaitForLine(data, StartedLine, app, Wait), "start-up did not reach the level");
+        Press();
+        try
+        {
+            Assert.True(GameLog.WaitForLine(data, "playSound audio/fire_" + firearm, app, Wait), firearm + " did not fire");
+            Thread.Sleep(afterFirstShot);
+            app.SendTerminate();
+            Assert.Equal(0, app.WaitForExit());
+        }
+        finally
+        {
+            Release();
+        }
+        return Screenshot.Load(shot);
+    }
+
     private const string StartedLine = "RavokMediator stand-in: registered";
 
     /// <summary>The level before anyone fires, for comparison.</summary>
@@ -74,9 +117,9 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
     }
 
     /// <summary>A data folder whose saved player has unlocked every firearm and holds rounds for this one, on the first street.</summary>
-    private string SavedWith(int weaponId, int rounds)
+    private string SavedWith(int weaponId, int rounds, string name = "data")
     {
-        var data = Path.Combine(folder, "data");
+        var data = Path.Combine(folder, name);
         Directory.CreateDirectory(data);
         var key = weaponId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         File.WriteAllText(Path.Combine(data, "save.json"), new JsonObject

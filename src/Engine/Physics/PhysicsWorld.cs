@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Logging;
 using Engine.Scenes;
 using Jitter2.Collision;
@@ -12,8 +13,9 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The simulation of one scene world, over Jitter2: bodies follow their objects before a step, dynamic
-/// bodies write their poses back after it, and contacts that began are then told to the objects.
-/// Ray casts and overlaps read the same world. The Jitter2 world is made with the first body.
+/// bodies write their poses back after it, and contacts that began are then told to the objects, then the
+/// colliders that began or ceased to overlap a trigger. Ray casts and overlaps read the same world. The Jitter2
+/// world is made with the first body.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -24,6 +26,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<BegunContact> begunContacts = new();
     private readonly List<PendingContact> pendingContacts = new();
     private readonly List<IDynamicTreeProxy> overlapCandidates = new();
+    // Pairs of shapes, at least one a trigger, that overlap, by their ids (smaller first).
+    private readonly Dictionary<(ulong, ulong), TriggerPair> triggerPairs = new();
     private readonly Action<Arbiter> onBeginCollide;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly TriggerFilter triggerFilter;
@@ -31,6 +35,7 @@ public sealed class PhysicsWorld : IDisposable
     private int triggerShapes;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private int rayMask;
+    private int stepCount;
 
     public PhysicsWorld()
     {
@@ -107,6 +112,7 @@ public sealed class PhysicsWorld : IDisposable
         toVisit.Clear();
         visiting.Clear();
         collidersByShape.Clear();
+        triggerPairs.Clear();
         triggerShapes = 0;
         jitter?.Dispose();
         jitter = null;
@@ -119,11 +125,13 @@ public sealed class PhysicsWorld : IDisposable
         (visiting, toVisit) = (toVisit, visiting);
         for (var i = 0; i < visiting.Count; i++) visiting[i].TakeVisit(deltaTime);
         visiting.Clear();
+        stepCount++;
         jitter.Step(deltaTime, multiThread: false);
         // Only awake bodies have moved; in a level at rest that is none of them.
         foreach (var body in jitter.RigidBodies.Active)
             if (body.Tag is PhysicsBody owner) owner.WritePoseBack();
         DispatchContacts();
+        if (triggerPairs.Count > 0) DispatchTriggers();
     }
 
     internal void FollowNextStep(PhysicsBody body) => toVisit.Add(body);
@@ -169,6 +177,71 @@ public sealed class PhysicsWorld : IDisposable
     {
         triggerShapes += change;
         if (jitter != null) jitter.NarrowPhaseFilter = triggerShapes > 0 ? triggerFilter : null;
+    }
+
+    /// <summary>Jitter2 found the shapes touching in this step, and one of them is a trigger.</summary>
+    private void SeeTriggerPair(RigidBodyShape shapeA, RigidBodyShape shapeB)
+    {
+        var key = shapeA.ShapeId < shapeB.ShapeId ? (shapeA.ShapeId, shapeB.ShapeId) : (shapeB.ShapeId, shapeA.ShapeId);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(triggerPairs, key, out _);
+        pair.LastStep = stepCount;
+    }
+
+    /// <summary>
+    /// A pair seen for the first time has entered; a pair not seen in this step has left, unless both its bodies
+    /// rest, which Jitter2 then does not test. A pair whose collider is gone is forgotten without a word.
+    /// </summary>
+    private void DispatchTriggers()
+    {
+        foreach (var (key, pair) in triggerPairs)
+        {
+            if (!collidersByShape.TryGetValue(key.Item1, out var first) || !collidersByShape.TryGetValue(key.Item2, out var second))
+            {
+                triggerPairs.Remove(key);
+                continue;
+            }
+            if (!pair.Entered)
+            {
+                CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key).Entered = true;
+                TellTrigger(first, second, entered: true);
+                TellTrigger(second, first, entered: true);
+            }
+            else if (pair.LastStep != stepCount && (first.Body?.Jitter.IsActive == true || second.Body?.Jitter.IsActive == true))
+            {
+                triggerPairs.Remove(key);
+                TellTrigger(first, second, entered: false);
+                TellTrigger(second, first, entered: false);
+            }
+        }
+    }
+
+    /// <summary>Every trigger handler on the collider's object hears it, and those on its body's object when that is another.</summary>
+    private static void TellTrigger(Collider own, Collider other, bool entered)
+    {
+        if (!own.IsAlive) return;
+        var ownObject = own.SceneObject;
+        TellTriggerObject(ownObject, other, entered);
+        var bodyObject = own.AttachedRigidBody?.SceneObject;
+        if (bodyObject != null && bodyObject != ownObject) TellTriggerObject(bodyObject, other, entered);
+    }
+
+    private static void TellTriggerObject(SceneObject target, Collider other, bool entered)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is not ITriggerHandler handler || !component.IsActiveAndEnabled) continue;
+            try
+            {
+                if (entered) handler.OnTriggerEnter(other);
+                else handler.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{component} failed: {e}");
+            }
+        }
     }
 
     private bool AcceptsRay(IDynamicTreeProxy proxy) =>
@@ -256,11 +329,21 @@ public sealed class PhysicsWorld : IDisposable
 
     private readonly record struct PendingContact(Collider First, Collider Second, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
 
-    /// <summary>Triggers touch nothing: their pairs never become contacts.</summary>
+    private struct TriggerPair
+    {
+        public int LastStep;
+        public bool Entered;
+    }
+
+    /// <summary>Triggers touch nothing: their pairs never become contacts, only noted overlaps.</summary>
     private sealed class TriggerFilter(PhysicsWorld owner) : INarrowPhaseFilter
     {
-        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
-            !owner.IsTriggerShape(shapeA) && !owner.IsTriggerShape(shapeB);
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+        {
+            if (!owner.IsTriggerShape(shapeA) && !owner.IsTriggerShape(shapeB)) return true;
+            owner.SeeTriggerPair(shapeA, shapeB);
+            return false;
+        }
     }
 
     /// <summary>A sphere at the origin, for overlap tests without making a shape.</summary>

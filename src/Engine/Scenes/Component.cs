@@ -13,7 +13,7 @@ public abstract class Component
     private bool enabled = true;
     // Between an OnEnabled and its OnDisabled, so that hooks changing activation never pair them wrongly.
     private bool enabledCalled;
-    private Dictionary<string, Action<string?>>? messageHandlers;
+    private Dictionary<string, Action<object?>>? messageHandlers;
 
     public SceneObject SceneObject { get; private set; } = null!;
 
@@ -77,14 +77,14 @@ public abstract class Component
 
     protected internal virtual void OnApplicationQuit() { }
 
-    /// <summary>Lets <see cref="SceneObject.SendMessage"/> reach <paramref name="handler"/> under <paramref name="message"/>.</summary>
-    protected void HandleMessage(string message, Action<string?> handler)
+    /// <summary>Lets <see cref="SceneObject.SendMessage"/> reach <paramref name="handler"/> under <paramref name="message"/>, with the message's argument.</summary>
+    protected void HandleMessage(string message, Action<object?> handler)
     {
-        messageHandlers ??= new Dictionary<string, Action<string?>>(StringComparer.Ordinal);
+        messageHandlers ??= new Dictionary<string, Action<object?>>(StringComparer.Ordinal);
         messageHandlers[message] = handler;
     }
 
-    internal bool TryReceiveMessage(string message, string? argument)
+    internal bool TryReceiveMessage(string message, object? argument)
     {
         if (messageHandlers == null || !messageHandlers.TryGetValue(message, out var handler)) return false;
         handler(argument);

@@ -124,10 +124,10 @@ public sealed class SceneObject
     }
 
     /// <summary>
-    /// Delivers a named message to every component of this object that handles it.
-    /// Returns false when none does.
+    /// Delivers a named message with its argument (a callback's text, a record the handlers may change) to every
+    /// component of this object that handles it. Returns false when none does.
     /// </summary>
-    public bool SendMessage(string message, string? argument = null)
+    public bool SendMessage(string message, object? argument = null)
     {
         var handled = false;
         for (var i = 0; i < components.Count; i++)

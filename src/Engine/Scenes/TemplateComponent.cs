@@ -18,9 +18,41 @@ public sealed class TemplateComponent(string typeName)
     }
 
     /// <summary>Sets a field to the asset at <paramref name="assetPath"/>, resolved when the template is instantiated.</summary>
-    public TemplateComponent SetAsset(string field, string assetPath)
+    public TemplateComponent SetAsset(string field, string assetPath) => SetValue(field, AssetValue(assetPath));
+
+    /// <summary>Sets a field to the template's object at <paramref name="path"/> from its root, in each new copy.</summary>
+    public TemplateComponent SetObject(string field, string path) => SetValue(field, ObjectValue(path));
+
+    /// <summary>Sets a field to the first <paramref name="typeName"/> on the template's object at <paramref name="path"/>, in each new copy.</summary>
+    public TemplateComponent SetComponent(string field, string path, string typeName) => SetValue(field, ComponentValue(path, typeName));
+
+    /// <summary>Sets a field to a value made by <see cref="AssetValue"/>, <see cref="RecordValue"/> and the like, or a list of them.</summary>
+    public TemplateComponent SetValue(string field, JsonNode? value)
     {
-        Fields[field] = new JsonObject { [TemplateJson.AssetKey] = assetPath };
+        Fields[field] = value?.DeepClone();
         return this;
+    }
+
+    public static JsonObject AssetValue(string assetPath) => new() { [TemplateJson.AssetKey] = assetPath };
+
+    public static JsonObject ObjectValue(string path) => new() { [TemplateJson.ObjectKey] = path };
+
+    public static JsonObject ComponentValue(string path, string typeName) =>
+        new() { [TemplateJson.ComponentKey] = path, [TemplateJson.TypeKey] = typeName };
+
+    /// <summary>A record's fields: each a <see cref="JsonNode"/> as made here, or a plain value as <see cref="Set{T}"/> takes it.</summary>
+    public static JsonObject RecordValue(params (string Field, object? Value)[] fields)
+    {
+        var record = new JsonObject();
+        foreach (var (field, value) in fields)
+            record[field] = value is JsonNode node ? node.DeepClone() : JsonSerializer.SerializeToNode(value, TemplateJson.FieldOptions);
+        return record;
+    }
+
+    public static JsonArray ListValue(params JsonNode[] items)
+    {
+        var list = new JsonArray();
+        foreach (var item in items) list.Add(item.DeepClone());
+        return list;
     }
 }

@@ -10,11 +10,20 @@ namespace Engine.Scenes;
 /// The JSON form of object templates. A node is an object with "name" and optionally "active", "layer"
 /// (index or name), "tag", "position", "rotation" (three Euler degrees or a quaternion x, y, z, w), "scale",
 /// "components" (each {"type": ..., "fields": {...}}) and "children". Field values are plain JSON; vectors and
-/// colours are arrays of numbers (colours also "#RRGGBB" or "#RRGGBBAA"), an asset is {"asset": path}.
+/// colours are arrays of numbers (colours also "#RRGGBB" or "#RRGGBBAA"), an asset is {"asset": path}. An object
+/// of the same template is {"object": path} (a scene object or transform field) and a component of one
+/// {"component": path, "type": registered type} (the first of that type; "type" may be left out when the field's
+/// type says it), the path going from the template's root by child names ("Body/BulletPos"; "" is the root itself),
+/// and each instance gets the objects of its own copy. A list of assets, references or small records (a class of
+/// public fields, given as a JSON object of some of them, each in any of these forms) is a JSON array of them.
+/// A reference to an object or component the template lacks is reported when the template is first used.
 /// </summary>
 internal static class TemplateJson
 {
     public const string AssetKey = "asset";
+    public const string ObjectKey = "object";
+    public const string ComponentKey = "component";
+    public const string TypeKey = "type";
 
     public static readonly JsonSerializerOptions FieldOptions = new()
     {

@@ -17,29 +17,45 @@ internal sealed class TemplatePlan
     private readonly TemplateNode node;
     private readonly ComponentPlan[] components;
     private readonly TemplatePlan[] children;
+    private readonly bool hasReferences;
 
     private TemplatePlan(TemplateNode node, ComponentPlan[] components, TemplatePlan[] children)
     {
         this.node = node;
         this.components = components;
         this.children = children;
+        hasReferences = Array.Exists(components, c => c.HasReferences) || Array.Exists(children, c => c.hasReferences);
     }
 
-    public static TemplatePlan Build(TemplateNode node, string templateName)
+    /// <summary>The plan of <paramref name="node"/>, the root that the references of its components start from.</summary>
+    public static TemplatePlan Build(TemplateNode node, string templateName) => Build(node, node, templateName);
+
+    private static TemplatePlan Build(TemplateNode node, TemplateNode root, string templateName)
     {
         var components = new List<ComponentPlan>(node.Components.Count);
         foreach (var record in node.Components)
         {
-            var plan = ComponentPlan.Build(record, node.Name, templateName);
+            var plan = ComponentPlan.Build(record, node.Name, root, templateName);
             if (plan != null) components.Add(plan);
         }
         var children = new TemplatePlan[node.Children.Count];
-        for (var i = 0; i < children.Length; i++) children[i] = Build(node.Children[i], templateName);
+        for (var i = 0; i < children.Length; i++) children[i] = Build(node.Children[i], root, templateName);
         return new TemplatePlan(node, components.ToArray(), children);
     }
 
-    /// <summary>Gives <paramref name="target"/> this node's values, components and children (the caller made it and keeps it inactive).</summary>
+    /// <summary>
+    /// Gives <paramref name="target"/> this node's values, components and children (the caller made it and keeps it
+    /// inactive); references to objects and components of the template are set last, into the new copy's tree.
+    /// </summary>
     public void Fill(SceneObject target, AssetResolver? resolver, string templateName)
+    {
+        var instance = new Instance(target, resolver, templateName, hasReferences ? new List<(Component, FieldPlan)>() : null);
+        FillNode(target, instance);
+        if (instance.Deferred == null) return;
+        foreach (var (component, field) in instance.Deferred) field.Apply(component, instance);
+    }
+
+    private void FillNode(SceneObject target, Instance instance)
     {
         target.Layer = node.Layer;
         target.Tag = node.Tag;
@@ -47,12 +63,12 @@ internal sealed class TemplatePlan
         transform.LocalPosition = node.Position;
         transform.LocalRotation = node.Rotation;
         transform.LocalScale = node.Scale;
-        foreach (var component in components) component.AddTo(target, resolver, templateName);
+        foreach (var component in components) component.AddTo(target, instance);
         foreach (var child in children)
         {
             var childObject = new SceneObject(child.node.Name, transform);
             childObject.SetActive(child.node.Active);
-            child.Fill(childObject, resolver, templateName);
+            child.FillNode(childObject, instance);
         }
     }
 
@@ -62,22 +78,24 @@ internal sealed class TemplatePlan
         foreach (var child in children) child.ResolveAssets(into, resolver, templateName);
     }
 
+    /// <summary>One instantiation: the new copy's root, the resolver, and the fields that wait for the whole tree.</summary>
+    private readonly record struct Instance(SceneObject Root, AssetResolver? Resolver, string TemplateName, List<(Component, FieldPlan)>? Deferred);
+
     private sealed class ComponentPlan
     {
-        private readonly string typeName;
-        private readonly string objectName;
         private readonly Func<Component> create;
         private readonly FieldPlan[] fields;
 
-        private ComponentPlan(string typeName, string objectName, Func<Component> create, FieldPlan[] fields)
+        private ComponentPlan(Func<Component> create, FieldPlan[] fields)
         {
-            this.typeName = typeName;
-            this.objectName = objectName;
             this.create = create;
             this.fields = fields;
+            HasReferences = Array.Exists(fields, f => f.NeedsTree);
         }
 
-        public static ComponentPlan? Build(TemplateComponent record, string objectName, string templateName)
+        public bool HasReferences { get; }
+
+        public static ComponentPlan? Build(TemplateComponent record, string objectName, TemplateNode root, string templateName)
         {
             var registration = ComponentRegistry.Find(record.TypeName);
             if (registration == null)
@@ -88,79 +106,159 @@ internal sealed class TemplatePlan
             var fields = new List<FieldPlan>(record.Fields.Count);
             foreach (var (name, value) in record.Fields)
             {
-                var field = FieldPlan.Build(registration.Type, name, value, out var error);
+                var field = FieldPlan.Build(registration.Type, name, value, root, $"{objectName} {record.TypeName}.{name}", out var error);
                 if (field != null) fields.Add(field);
                 else Log.Error($"Template {templateName}: {objectName} {record.TypeName}.{name}: {error}; the field is left as it is");
             }
-            return new ComponentPlan(record.TypeName, objectName, registration.Create, fields.ToArray());
+            return new ComponentPlan(registration.Create, fields.ToArray());
         }
 
-        public void AddTo(SceneObject target, AssetResolver? resolver, string templateName)
+        public void AddTo(SceneObject target, Instance instance)
         {
             var component = target.AddComponent(create());
-            foreach (var field in fields) field.Apply(component, resolver, Where(templateName));
+            foreach (var field in fields)
+            {
+                if (field.NeedsTree) instance.Deferred!.Add((component, field));
+                else field.Apply(component, instance);
+            }
         }
 
         public void ResolveAssets<T>(List<T> into, AssetResolver? resolver, string templateName) where T : Asset
         {
-            foreach (var field in fields)
-            {
-                if (field.ResolveIfOf(typeof(T), resolver, Where(templateName)) is T asset) into.Add(asset);
-            }
+            foreach (var field in fields) field.ResolveAssets(into, resolver, templateName);
         }
-
-        private string Where(string templateName) => $"Template {templateName}: {objectName} {typeName}";
     }
 
     /// <summary>One field or settable property and the value a template gives it.</summary>
-    private sealed class FieldPlan
+    private sealed class FieldPlan(string where, Action<object, object?> set, ValuePlan value)
     {
-        private readonly string name;
-        private readonly Type type;
-        private readonly Action<object, object?> set;
-        private readonly object? sharedValue;
-        private readonly JsonNode? perInstanceValue;
-        private readonly string? assetPath;
+        public bool NeedsTree => value.NeedsTree;
 
-        private FieldPlan(string name, Type type, Action<object, object?> set, object? sharedValue, JsonNode? perInstanceValue, string? assetPath)
-        {
-            this.name = name;
-            this.type = type;
-            this.set = set;
-            this.sharedValue = sharedValue;
-            this.perInstanceValue = perInstanceValue;
-            this.assetPath = assetPath;
-        }
-
-        public static FieldPlan? Build(Type componentType, string name, JsonNode? value, out string? error)
+        public static FieldPlan? Build(Type componentType, string name, JsonNode? json, TemplateNode root, string where, out string? error)
         {
             if (!TryFindMember(componentType, name, out var type, out var set))
             {
                 error = $"{componentType.Name} has no public field or settable property of that name";
                 return null;
             }
+            var value = ValuePlan.Build(type, json, root, where, out error);
+            return value == null ? null : new FieldPlan(where, set, value);
+        }
+
+        public void Apply(Component component, Instance instance)
+        {
+            var made = value.Make(instance);
+            try
+            {
+                set(component, made);
+            }
+            catch (TargetInvocationException e)
+            {
+                Log.Error($"Template {instance.TemplateName}: {where}: setting it failed: {e.InnerException?.Message}");
+            }
+        }
+
+        public void ResolveAssets<T>(List<T> into, AssetResolver? resolver, string templateName) where T : Asset =>
+            value.VisitAssets(asset =>
+            {
+                if (asset.Type.IsAssignableTo(typeof(T)) && asset.Resolve(resolver, templateName) is T found) into.Add(found);
+            });
+    }
+
+    /// <summary>A value of a field, a list item or a record's field, checked once and made for each instance.</summary>
+    private abstract class ValuePlan
+    {
+        /// <summary>Made only once the whole new tree is there: it refers into it.</summary>
+        public virtual bool NeedsTree => false;
+
+        public abstract object? Make(Instance instance);
+
+        public virtual void VisitAssets(Action<AssetValue> visit) { }
+
+        public static ValuePlan? Build(Type type, JsonNode? json, TemplateNode root, string where, out string? error)
+        {
+            error = null;
+            if (json == null && !type.IsValueType) return NullValue.Only;
             if (type.IsAssignableTo(typeof(Asset)))
             {
-                if (value == null) return Ok(new FieldPlan(name, type, set, null, null, null), out error);
-                if (value is JsonObject { Count: 1 } reference && reference[TemplateJson.AssetKey] is JsonValue path
-                    && path.TryGetValue<string>(out var assetPath))
-                    return Ok(new FieldPlan(name, type, set, null, null, assetPath), out error);
+                if (PathOf(json, TemplateJson.AssetKey) is { } assetPath) return new AssetValue(type, assetPath, where);
                 error = $"an asset field takes {{\"{TemplateJson.AssetKey}\": path}}";
                 return null;
             }
-            if (!IsPlainKind(type, allowList: true))
+            if (type == typeof(SceneObject) || type == typeof(Transform))
             {
-                error = $"its type {type.Name} cannot be set from a template";
-                return null;
+                var path = PathOf(json, TemplateJson.ObjectKey);
+                if (path == null) error = $"an object field takes {{\"{TemplateJson.ObjectKey}\": path in the template}}";
+                else if (FindNode(root, path) == null) error = $"no object at \"{path}\" in the template";
+                return error == null ? new ObjectValue(path!, type == typeof(Transform), where) : null;
             }
+            if (type.IsAssignableTo(typeof(Component))) return ComponentValue.Read(type, json, root, where, out error);
+            if (IsPlainKind(type, allowList: true)) return PlainValue.Read(type, json, out error);
+            if (ElementType(type) is { } element) return ListValue.Read(type, element, json, root, where, out error);
+            if (IsRecord(type)) return RecordValue.Read(type, json, root, where, out error);
+            error = $"its type {type.Name} cannot be set from a template";
+            return null;
+        }
+
+        /// <summary>The text of <paramref name="key"/> in a JSON object holding only that entry.</summary>
+        protected static string? PathOf(JsonNode? json, string key) =>
+            json is JsonObject { Count: 1 } reference && reference[key] is JsonValue path && path.TryGetValue<string>(out var text) ? text : null;
+
+        /// <summary>The node at <paramref name="path"/> below <paramref name="root"/> (the first of a name, as a search of the copy finds); "" is the root.</summary>
+        protected static TemplateNode? FindNode(TemplateNode root, string path)
+        {
+            if (path.Length == 0) return root;
+            var current = root;
+            foreach (var name in path.Split('/'))
+            {
+                current = current.Children.Find(c => c.Name == name);
+                if (current == null) return null;
+            }
+            return current;
+        }
+
+        /// <summary>The object at <paramref name="path"/> in the new copy; a copy is built from the checked tree, so it is there.</summary>
+        protected static Transform? FindInCopy(Instance instance, string path, string where)
+        {
+            var found = path.Length == 0 ? instance.Root.Transform : instance.Root.Transform.Find(path);
+            if (found == null) Log.Error($"Template {instance.TemplateName}: {where}: no object at \"{path}\" in the copy; the field is left empty");
+            return found;
+        }
+
+        private static Type? ElementType(Type type)
+        {
+            if (type.IsArray) return type.GetArrayRank() == 1 ? type.GetElementType() : null;
+            return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+        }
+
+        /// <summary>A small class of fields, made anew for each instance: neither a collection nor anything the scene owns.</summary>
+        private static bool IsRecord(Type type) =>
+            type.IsClass && !type.IsAbstract && type != typeof(string)
+            && !type.IsAssignableTo(typeof(System.Collections.IEnumerable)) && !type.IsAssignableTo(typeof(Delegate))
+            && type.GetConstructor(Type.EmptyTypes) != null;
+    }
+
+    private sealed class NullValue : ValuePlan
+    {
+        public static readonly NullValue Only = new();
+
+        public override object? Make(Instance instance) => null;
+    }
+
+    /// <summary>Numbers, text, enums, vectors, colours and lists of these; values are shared, lists made anew for each instance.</summary>
+    private sealed class PlainValue(Type type, object? shared, JsonNode? perInstance) : ValuePlan
+    {
+        public static PlainValue? Read(Type type, JsonNode? json, out string? error)
+        {
+            error = null;
             object? converted;
             try
             {
-                converted = value.Deserialize(type, TemplateJson.FieldOptions);
+                converted = json.Deserialize(type, TemplateJson.FieldOptions);
             }
             catch (JsonException e)
             {
-                error = $"the value {value?.ToJsonString() ?? "null"} is not a {type.Name} ({e.Message})";
+                error = $"the value {json?.ToJsonString() ?? "null"} is not a {type.Name} ({e.Message})";
                 return null;
             }
             if (converted == null && type.IsValueType)
@@ -168,81 +266,220 @@ internal sealed class TemplatePlan
                 error = $"null is not a {type.Name}";
                 return null;
             }
-            // Values are shared by every instance; lists are made anew for each, since components may change them.
-            var shared = type.IsValueType || type == typeof(string);
-            return Ok(new FieldPlan(name, type, set, shared ? converted : null, shared ? null : value?.DeepClone(), null), out error);
+            // Components may change the lists they were given.
+            var isShared = type.IsValueType || type == typeof(string);
+            return new PlainValue(type, isShared ? converted : null, isShared ? null : json?.DeepClone());
         }
 
-        public void Apply(Component component, AssetResolver? resolver, string where)
-        {
-            var value = assetPath != null ? Resolve(resolver, where)
-                : perInstanceValue != null ? perInstanceValue.Deserialize(type, TemplateJson.FieldOptions)
-                : sharedValue;
-            try
-            {
-                set(component, value);
-            }
-            catch (TargetInvocationException e)
-            {
-                Log.Error($"{where}.{name}: setting it failed: {e.InnerException?.Message}");
-            }
-        }
+        public override object? Make(Instance instance) =>
+            perInstance != null ? perInstance.Deserialize(type, TemplateJson.FieldOptions) : shared;
+    }
 
-        public Asset? ResolveIfOf(Type wanted, AssetResolver? resolver, string where) =>
-            assetPath != null && type.IsAssignableTo(wanted) ? Resolve(resolver, where) : null;
+    private sealed class AssetValue(Type type, string path, string where) : ValuePlan
+    {
+        public Type Type => type;
 
-        private Asset? Resolve(AssetResolver? resolver, string where)
+        public override object? Make(Instance instance) => Resolve(instance.Resolver, instance.TemplateName);
+
+        public override void VisitAssets(Action<AssetValue> visit) => visit(this);
+
+        public Asset? Resolve(AssetResolver? resolver, string templateName)
         {
-            var asset = resolver?.Invoke(assetPath!, type);
+            var asset = resolver?.Invoke(path, type);
             if (asset != null && type.IsInstanceOfType(asset)) return asset;
             var found = asset == null ? "nothing" : $"a {asset.GetType().Name}";
             Log.Error(resolver == null
-                ? $"{where}.{name}: no resolver for the asset {assetPath}; the field is left empty"
-                : $"{where}.{name}: the asset {assetPath} resolved to {found}, not a {type.Name}; the field is left empty");
+                ? $"Template {templateName}: {where}: no resolver for the asset {path}; the field is left empty"
+                : $"Template {templateName}: {where}: the asset {path} resolved to {found}, not a {type.Name}; the field is left empty");
             return null;
         }
+    }
 
-        private static FieldPlan Ok(FieldPlan plan, out string? error)
+    /// <summary>An object of the template, by its path from the root: the new copy's object (or its transform).</summary>
+    private sealed class ObjectValue(string path, bool asTransform, string where) : ValuePlan
+    {
+        public override bool NeedsTree => true;
+
+        public override object? Make(Instance instance)
+        {
+            var found = FindInCopy(instance, path, where);
+            return asTransform ? found : found?.SceneObject;
+        }
+    }
+
+    /// <summary>The first component of a type on an object of the template, in the new copy.</summary>
+    private sealed class ComponentValue(string path, Type type, string where) : ValuePlan
+    {
+        public override bool NeedsTree => true;
+
+        public static ComponentValue? Read(Type fieldType, JsonNode? json, TemplateNode root, string where, out string? error)
         {
             error = null;
-            return plan;
-        }
-
-        private static bool TryFindMember(Type componentType, string name, out Type type, out Action<object, object?> set)
-        {
-            var field = componentType.GetField(name, BindingFlags.Public | BindingFlags.Instance);
-            if (field is { IsInitOnly: false, IsLiteral: false })
+            var wanted = fieldType;
+            var obj = json as JsonObject;
+            string? path = null;
+            if (obj?[TemplateJson.ComponentKey] is JsonValue pathValue && pathValue.TryGetValue<string>(out var text)
+                && obj.Count == (obj.ContainsKey(TemplateJson.TypeKey) ? 2 : 1))
+                path = text;
+            string? typeName = null;
+            if (path == null || (obj![TemplateJson.TypeKey] is { } typeNode && !(typeNode is JsonValue typeValue && typeValue.TryGetValue(out typeName))))
             {
-                type = field.FieldType;
-                set = field.SetValue;
-                return true;
+                error = $"a component field takes {{\"{TemplateJson.ComponentKey}\": path in the template, \"{TemplateJson.TypeKey}\": component type}}";
+                return null;
             }
-            var property = componentType.GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
-            if (property is { SetMethod.IsPublic: true } && property.GetIndexParameters().Length == 0)
+            if (typeName != null)
             {
-                type = property.PropertyType;
-                set = property.SetValue;
-                return true;
+                var registration = ComponentRegistry.Find(typeName);
+                if (registration == null) error = $"the component type \"{typeName}\" is not registered";
+                else if (!registration.Type.IsAssignableTo(fieldType)) error = $"a {typeName} is not a {fieldType.Name}";
+                else wanted = registration.Type;
+                if (error != null) return null;
             }
-            type = typeof(void);
-            set = null!;
-            return false;
+            var target = FindNode(root, path);
+            if (target == null) error = $"no object at \"{path}\" in the template";
+            else if (!target.Components.Exists(c => ComponentRegistry.Find(c.TypeName)?.Type.IsAssignableTo(wanted) == true))
+                error = $"the object at \"{path}\" has no {wanted.Name}";
+            return error == null ? new ComponentValue(path, wanted, where) : null;
         }
 
-        private static bool IsPlainKind(Type type, bool allowList)
+        public override object? Make(Instance instance)
         {
-            if (type == typeof(string) || type.IsEnum || plainValueTypes.Contains(type)) return true;
-            if (!allowList) return false;
-            if (type.IsArray) return type.GetArrayRank() == 1 && IsPlainKind(type.GetElementType()!, allowList: false);
-            return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
-                && IsPlainKind(type.GetGenericArguments()[0], allowList: false);
+            var found = FindInCopy(instance, path, where);
+            if (found == null) return null;
+            var components = found.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (type.IsInstanceOfType(components[i]) && !components[i].IsDestroyed) return components[i];
+            Log.Error($"Template {instance.TemplateName}: {where}: the object at \"{path}\" has no {type.Name} in the copy; the field is left empty");
+            return null;
         }
-
-        private static readonly HashSet<Type> plainValueTypes =
-        [
-            typeof(bool), typeof(byte), typeof(sbyte), typeof(short), typeof(ushort), typeof(int), typeof(uint),
-            typeof(long), typeof(ulong), typeof(float), typeof(double),
-            typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion), typeof(Color),
-        ];
     }
+
+    /// <summary>An array or list of asset references, object or component references or records.</summary>
+    private sealed class ListValue(Type type, Type element, ValuePlan[] items) : ValuePlan
+    {
+        private readonly bool needsTree = Array.Exists(items, i => i.NeedsTree);
+
+        public override bool NeedsTree => needsTree;
+
+        public static ListValue? Read(Type type, Type element, JsonNode? json, TemplateNode root, string where, out string? error)
+        {
+            error = null;
+            if (json is not JsonArray list)
+            {
+                error = $"a {type.Name} takes a list";
+                return null;
+            }
+            var items = new ValuePlan[list.Count];
+            for (var i = 0; i < items.Length; i++)
+            {
+                var item = Build(element, list[i], root, $"{where}[{i}]", out var itemError);
+                if (item == null)
+                {
+                    error = $"[{i}]: {itemError}";
+                    return null;
+                }
+                items[i] = item;
+            }
+            return new ListValue(type, element, items);
+        }
+
+        public override object? Make(Instance instance)
+        {
+            var array = Array.CreateInstance(element, items.Length);
+            for (var i = 0; i < items.Length; i++) array.SetValue(items[i].Make(instance), i);
+            if (type.IsArray) return array;
+            var made = (System.Collections.IList)Activator.CreateInstance(type, items.Length)!;
+            foreach (var item in array) made.Add(item);
+            return made;
+        }
+
+        public override void VisitAssets(Action<AssetValue> visit)
+        {
+            foreach (var item in items) item.VisitAssets(visit);
+        }
+    }
+
+    /// <summary>A small class given as a JSON object of its fields; the fields it leaves out keep their defaults.</summary>
+    private sealed class RecordValue(Type type, (Action<object, object?> Set, ValuePlan Value)[] members) : ValuePlan
+    {
+        private readonly bool needsTree = Array.Exists(members, m => m.Value.NeedsTree);
+
+        public override bool NeedsTree => needsTree;
+
+        public static RecordValue? Read(Type type, JsonNode? json, TemplateNode root, string where, out string? error)
+        {
+            error = null;
+            if (json is not JsonObject fields)
+            {
+                error = $"a {type.Name} takes a JSON object of its fields";
+                return null;
+            }
+            var members = new List<(Action<object, object?>, ValuePlan)>(fields.Count);
+            foreach (var (name, value) in fields)
+            {
+                if (!TryFindMember(type, name, out var memberType, out var set))
+                {
+                    error = $"{name}: {type.Name} has no public field or settable property of that name";
+                    return null;
+                }
+                var member = Build(memberType, value, root, $"{where}.{name}", out var memberError);
+                if (member == null)
+                {
+                    error = $"{name}: {memberError}";
+                    return null;
+                }
+                members.Add((set, member));
+            }
+            return new RecordValue(type, members.ToArray());
+        }
+
+        public override object? Make(Instance instance)
+        {
+            var record = Activator.CreateInstance(type)!;
+            foreach (var (set, value) in members) set(record, value.Make(instance));
+            return record;
+        }
+
+        public override void VisitAssets(Action<AssetValue> visit)
+        {
+            foreach (var (_, value) in members) value.VisitAssets(visit);
+        }
+    }
+
+    private static bool TryFindMember(Type owner, string name, out Type type, out Action<object, object?> set)
+    {
+        var field = owner.GetField(name, BindingFlags.Public | BindingFlags.Instance);
+        if (field is { IsInitOnly: false, IsLiteral: false })
+        {
+            type = field.FieldType;
+            set = field.SetValue;
+            return true;
+        }
+        var property = owner.GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
+        if (property is { SetMethod.IsPublic: true } && property.GetIndexParameters().Length == 0)
+        {
+            type = property.PropertyType;
+            set = property.SetValue;
+            return true;
+        }
+        type = typeof(void);
+        set = null!;
+        return false;
+    }
+
+    private static bool IsPlainKind(Type type, bool allowList)
+    {
+        if (type == typeof(string) || type.IsEnum || plainValueTypes.Contains(type)) return true;
+        if (!allowList) return false;
+        if (type.IsArray) return type.GetArrayRank() == 1 && IsPlainKind(type.GetElementType()!, allowList: false);
+        return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
+            && IsPlainKind(type.GetGenericArguments()[0], allowList: false);
+    }
+
+    private static readonly HashSet<Type> plainValueTypes =
+    [
+        typeof(bool), typeof(byte), typeof(sbyte), typeof(short), typeof(ushort), typeof(int), typeof(uint),
+        typeof(long), typeof(ulong), typeof(float), typeof(double),
+        typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion), typeof(Color),
+    ];
 }

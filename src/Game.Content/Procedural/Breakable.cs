@@ -4,6 +4,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
+using GameCore;
+using Gameplay;
 
 namespace Game.Content.Procedural;
 
@@ -20,13 +22,18 @@ internal sealed class Breakable
     private const float CutVariation = 0.6f;
     private const float MinMass = 0.001f;
 
+    /// <summary>Seconds a dust burst lives; its particles are gone by then.</summary>
+    private const float DustLifeTime = 1.5f;
+
     private readonly List<Chunk> chunks;
     private readonly List<(int Other, float Area)>[] connections;
     private readonly float totalVolume;
+    private readonly int seed;
 
-    private Breakable(string name, float totalMass, List<Chunk> chunks)
+    private Breakable(string name, float totalMass, int seed, List<Chunk> chunks)
     {
         Name = name;
+        this.seed = seed;
         TotalMass = totalMass;
         this.chunks = chunks;
         connections = Connect(chunks);
@@ -56,7 +63,7 @@ internal sealed class Breakable
                 chunks.Add(new Chunk(min, max, new Color(Math.Clamp(c.R * light, 0f, 1f), Math.Clamp(c.G * light, 0f, 1f), Math.Clamp(c.B * light, 0f, 1f), c.A)));
             }
         }
-        return new Breakable(name, totalMass, chunks);
+        return new Breakable(name, totalMass, seed, chunks);
     }
 
     /// <summary>Each chunk's mesh (a box around the chunk's centre) and the whole model as one mesh.</summary>
@@ -77,10 +84,24 @@ internal sealed class Breakable
     public TemplateNode CreateRoot()
     {
         var root = new TemplateNode(Name) { Layer = GameLayers.Scenes };
+        var dust = TemplateComponent.ListValue(TemplateComponent.RecordValue(
+            (nameof(FracturedObject.PrefabInfo.MinLifeTime), DustLifeTime),
+            (nameof(FracturedObject.PrefabInfo.MaxLifeTime), DustLifeTime),
+            (nameof(FracturedObject.PrefabInfo.GameObject), TemplateComponent.AssetValue(FracturingEffects.DustPath))));
+        // Each target crumbles with one of the two rock sounds when hit, and with either as its loose chunks land.
+        var crumble = seed % 2 == 0 ? GlobalAssetName.g_Audio_rock_destroyed_01 : GlobalAssetName.g_Audio_rock_destroyed_02;
         root.AddComponent("FracturedObject")
             .Set("TotalMass", TotalMass)
             .Set("GenerateNumChunks", chunks.Count)
-            .Set("SupportChunksAreIndestructible", true);
+            .Set("SupportChunksAreIndestructible", true)
+            .SetValue(nameof(FracturedObject.EventImpactPrefabsArray), dust)
+            .SetValue(nameof(FracturedObject.EventDetachPrefabsArray), dust)
+            .SetValue(nameof(FracturedObject.EventDetachedPrefabsArray), dust)
+            .SetAsset(nameof(FracturedObject.EventImpactSound), crumble)
+            .SetAsset(nameof(FracturedObject.EventDetachSound), crumble)
+            .SetValue(nameof(FracturedObject.EventDetachedSoundArray), TemplateComponent.ListValue(
+                TemplateComponent.AssetValue(GlobalAssetName.g_Audio_rock_destroyed_01),
+                TemplateComponent.AssetValue(GlobalAssetName.g_Audio_rock_destroyed_02)));
         for (var i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];

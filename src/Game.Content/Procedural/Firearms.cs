@@ -13,6 +13,7 @@ namespace Game.Content.Procedural;
 internal static class Firearms
 {
     private const string BarrelsName = "barrels";
+    private const string FirePosName = "GunFirePos";
 
     private static readonly Vector3 PistolHold = new(0.08f, -0.12f, 0.4f);
     private static readonly Vector3 SubMachineGunHold = new(0.09f, -0.14f, 0.45f);
@@ -64,16 +65,21 @@ internal static class Firearms
     /// <summary>How far the rotary gun's barrel cluster moves back in its fire clip.</summary>
     private static readonly Vector3 BarrelsRecoil = new(0f, 0f, -0.03f);
 
+    /// <summary>Seconds per turn of the rotary gun's barrel cluster at full spin.</summary>
+    private const float BarrelsTurnSeconds = 0.3f;
+
     /// <summary>
-    /// The components of a rig's "Body": the firearm, with the muzzle flash its size calls for, and an animator
-    /// whose one clip "{name}_fire" moves the model's separate part back, if it has one, and ejects the case.
+    /// The components of a rig's "Body": the firearm, with its own muzzle flash at "GunFirePos" (so the scene's shared
+    /// flashes stay unused), and an animator whose one clip "{name}_fire" moves the model's separate part back, if it
+    /// has one, and ejects the case.
     /// </summary>
     private static List<TemplateComponent> BodyComponents(Firearm firearm, GunModel model)
     {
         // The aim ray's layers before the firearm first runs: it aims once when it is equipped.
         var weapon = new TemplateComponent("Weapon")
             .Set("ShotMask", 1 << GameLayers.Scenes)
-            .Set("fireEffectEnum", MuzzleFlash(firearm));
+            .SetComponent("fireEffect", "Body/" + FirePosName, "ParticleSystem")
+            .Set("fireEffectEnum", "none");
         var part = model.Barrels == null ? "" : firearm.Name + "/" + BarrelsName;
         var animator = new TemplateComponent("Animator")
             .Set("ClipNames", new List<string> { firearm.Name + "_fire" })
@@ -87,11 +93,11 @@ internal static class Firearms
     }
 
     /// <summary>Pistols and sub-machine guns flash small, rifles and shotguns more, machine guns and the launcher most.</summary>
-    private static string MuzzleFlash(Firearm firearm) => firearm.Shell switch
+    private static int MuzzleFlash(Firearm firearm) => firearm.Shell switch
     {
-        1 => "gunfire_1",
-        2 or 3 or 4 => "gunfire_2",
-        _ => "gunfire_3",
+        1 => 1,
+        2 or 3 or 4 => 2,
+        _ => 3,
     };
 
     private static TemplateNode Rig(Firearm firearm, GunModel model)
@@ -101,11 +107,26 @@ internal static class Firearms
         var body = root.AddChild("Body");
         body.Position = firearm.Hold;
         body.Components.AddRange(BodyComponents(firearm, model));
-        body.AddChild("GunFirePos").Position = model.Muzzle;
+        var firePos = body.AddChild(FirePosName);
+        firePos.Position = model.Muzzle;
+        firePos.Components.Add(SceneRig.MuzzleFlash(MuzzleFlash(firearm)));
         body.AddChild("ShellCasePos").Position = model.EjectionPort;
         body.AddChild("BulletPos").Position = model.Muzzle;
-        body.Children.Add(Model(firearm, model));
+        var gun = Model(firearm, model);
+        body.Children.Add(gun);
+        if (model.Barrels != null) SpinWhileShooting(gun.Children.Find(c => c.Name == BarrelsName)!);
         return root;
+    }
+
+    /// <summary>The barrel cluster turns about the bore's axis, spinning up while the firearm on "Body" shoots.</summary>
+    private static void SpinWhileShooting(TemplateNode barrels)
+    {
+        barrels.AddComponent("LocalRotator")
+            .Set("MaxAngle", 360f)
+            .Set("LoopLength", BarrelsTurnSeconds)
+            .Set("Axis", Vector3.UnitZ)
+            .Set("Speed", 0f);
+        barrels.AddComponent("LocalRotatorByWeaponShooting").SetComponent("weapon", "Body", "Weapon");
     }
 
     private static TemplateNode Model(Firearm firearm, GunModel model)

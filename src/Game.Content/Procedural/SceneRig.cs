@@ -57,10 +57,13 @@ internal static class SceneRig
     private static SceneTemplate GunFire(int k)
     {
         var root = new TemplateNode("GunFire" + k);
-        // A short, bright burst; the bigger flashes belong to the bigger firearms.
-        root.AddComponent("ParticleSystem").Set("Loop", false).Set("Duration", 0.05f + 0.05f * k).Set("PlayOnAwake", false)
-            .Set("BurstCount", 8 + 4 * k).Set("StartLifetime", 0.06f).Set("StartSpeed", 0.8f + 0.4f * k)
-            .Set("StartSize", 0.012f + 0.008f * k).Set("StartColor", new Color(1f, 0.85f, 0.35f));
+        root.Components.Add(MuzzleFlash(k));
         return new SceneTemplate(root);
     }
+
+    /// <summary>Muzzle flash <paramref name="k"/> of 1 to 3: a short, bright burst; the bigger flashes belong to the bigger firearms.</summary>
+    public static TemplateComponent MuzzleFlash(int k) =>
+        new TemplateComponent("ParticleSystem").Set("Loop", false).Set("Duration", 0.05f + 0.05f * k).Set("PlayOnAwake", false)
+            .Set("BurstCount", 8 + 4 * k).Set("StartLifetime", 0.06f).Set("StartSpeed", 0.8f + 0.4f * k)
+            .Set("StartSize", 0.012f + 0.008f * k).Set("StartColor", new Color(1f, 0.85f, 0.35f));
 }

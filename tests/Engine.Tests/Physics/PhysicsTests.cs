@@ -268,6 +268,26 @@ public sealed class PhysicsTests : HeadlessHostFixture
         Assert.True(box.Transform.Position.Y < -1f);
     }
 
+    [Fact]
+    public void A_body_falling_through_a_trigger_enters_and_leaves_it_once_each_side_hearing_the_other()
+    {
+        var slab = Box("Slab", new Vector3(0, 2, 0), null, new Vector3(4, 0.5f, 4));
+        slab.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var slabRecorder = slab.AddComponent<TriggerRecorder>();
+        var crate = Box("Crate", new Vector3(0, 5, 0), BodyType.Dynamic, new Vector3(0.5f));
+        var crateRecorder = crate.AddComponent<TriggerRecorder>();
+        var contacts = crate.AddComponent<ContactRecorder>();
+
+        Host.RunFrames(30);
+        Assert.Empty(slabRecorder.Heard);
+        Host.RunFrames(60);
+
+        Assert.True(crate.Transform.Position.Y < 0f, $"crate at {crate.Transform.Position}");
+        Assert.Equal(["enter Crate", "exit Crate"], slabRecorder.Heard);
+        Assert.Equal(["enter Slab", "exit Slab"], crateRecorder.Heard);
+        Assert.Empty(contacts.Contacts);
+    }
+
     public static TheoryData<string> TriggerHistories => new() { "made a trigger while inactive", "beside another trigger destroyed", "beside a trigger turned solid" };
 
     /// <summary>Triggers are filtered only while the world holds one: it must go on knowing it holds one.</summary>
@@ -410,6 +430,9 @@ public sealed class PhysicsTests : HeadlessHostFixture
             crates.Add(crate);
         }
         Box("Mover", new Vector3(0, 0.5f, 5), BodyType.Kinematic);
+        var zone = Box("Zone", new Vector3(-7f, 0.5f, 0), null, new Vector3(2f));
+        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        zone.AddComponent<TriggerRecorder>();
         Host.RunFrames(30);
         var physics = PhysicsWorld.Current;
         var found = new List<Collider>(32);
@@ -428,6 +451,15 @@ public sealed class PhysicsTests : HeadlessHostFixture
             physics.RayCast(new Vector3(0, 5, 0), -Vector3.UnitY, float.PositiveInfinity, ~0, out _);
             physics.OverlapSphere(Vector3.Zero, 3f, found);
         }
+    }
+
+    private sealed class TriggerRecorder : Component, ITriggerHandler
+    {
+        public List<string> Heard { get; } = new();
+
+        public void OnTriggerEnter(Collider other) => Heard.Add("enter " + other.Name);
+
+        public void OnTriggerExit(Collider other) => Heard.Add("exit " + other.Name);
     }
 
     private sealed class ContactRecorder : Component, IContactHandler

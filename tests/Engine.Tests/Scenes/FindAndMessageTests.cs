@@ -73,6 +73,23 @@ public sealed class FindAndMessageTests : HeadlessHostFixture
     }
 
     [Fact]
+    public void A_message_s_argument_reaches_each_handler_as_the_same_object_and_the_sender_sees_what_they_changed()
+    {
+        var target = new SceneObject("target");
+        var first = new Probe(journal, "First");
+        var second = new Probe(journal, "Second");
+        target.AddComponent(first);
+        target.AddComponent(second);
+        first.Handle("Hit", argument => ((List<string>)argument!).Add("First"));
+        second.Handle("Hit", argument => ((List<string>)argument!).Add("Second"));
+        var heard = new List<string>();
+
+        Assert.True(target.SendMessage("Hit", heard));
+
+        Assert.Equal(["First", "Second"], heard);
+    }
+
+    [Fact]
     public void Throwing_message_handler_is_logged_and_the_others_still_hear_the_message()
     {
         var target = new SceneObject("target");

@@ -315,6 +315,77 @@ public sealed class SceneTemplateTests : IDisposable
         Assert.Equal([Vector3.UnitX], kinds.Path);
     }
 
+    [Fact]
+    public void References_into_the_template_round_trip_and_point_into_each_new_copy()
+    {
+        var root = new TemplateNode("Gun");
+        var body = root.AddChild("Body");
+        body.AddChild("BulletPos");
+        body.AddChild("Fire").AddComponent("ParticleSystem");
+        body.AddComponent("FieldKinds")
+            .SetObject("Target", "Body/BulletPos")
+            .SetObject("Muzzle", "Body/Fire")
+            .SetObject("Top", "")
+            .SetComponent("Flash", "Body/Fire", "ParticleSystem")
+            .SetValue("Parts", TemplateComponent.ListValue(TemplateComponent.ComponentValue("Body/Fire", "ParticleSystem"), TemplateComponent.ComponentValue("Body", "FieldKinds")))
+            .SetValue("Textures", TemplateComponent.ListValue(TemplateComponent.AssetValue("texture/a"), TemplateComponent.AssetValue("texture/a")))
+            .SetValue("Effects", TemplateComponent.ListValue(
+                TemplateComponent.RecordValue(("Seconds", 1.5f), ("Texture", TemplateComponent.AssetValue("texture/a")), ("At", TemplateComponent.ObjectValue("Body/Fire"))),
+                TemplateComponent.RecordValue()));
+        var json = new SceneTemplate(root).ToJson();
+        var read = SceneTemplate.Parse(json, "gun")!;
+        var texture = new Texture2D(1, 1, new byte[4]);
+        using var errors = new ErrorLines();
+
+        var first = read.Instantiate(null, (_, _) => texture)!;
+        var second = read.Instantiate(null, (_, _) => texture)!;
+
+        Assert.Equal(json, read.ToJson());
+        Assert.Empty(errors.Lines);
+        foreach (var copy in new[] { first, second })
+        {
+            var kinds = copy.Transform.Find("Body")!.SceneObject.GetComponent<FieldKinds>()!;
+            var fire = copy.Transform.Find("Body/Fire")!;
+            Assert.Same(copy.Transform.Find("Body/BulletPos")!.SceneObject, kinds.Target);
+            Assert.Same(fire, kinds.Muzzle);
+            Assert.Same(copy.Transform, kinds.Top);
+            Assert.Same(fire.SceneObject.GetComponent<ParticleSystem>(), kinds.Flash);
+            Assert.Equal([kinds.Flash!, kinds], kinds.Parts);
+            Assert.Equal([texture, texture], kinds.Textures);
+            Assert.Equal((1.5f, texture, fire.SceneObject), (kinds.Effects[0].Seconds, kinds.Effects[0].Texture, kinds.Effects[0].At));
+            Assert.Equal((2f, null, null), (kinds.Effects[1].Seconds, kinds.Effects[1].Texture, kinds.Effects[1].At));
+        }
+        Assert.NotSame(first.Transform.Find("Body")!.SceneObject.GetComponent<FieldKinds>()!.Effects[0],
+            second.Transform.Find("Body")!.SceneObject.GetComponent<FieldKinds>()!.Effects[0]);
+    }
+
+    [Theory]
+    [InlineData("Target", """{ "object": "Body/Nowhere" }""", "Body/Nowhere")]
+    [InlineData("Target", """{ "object": 3 }""", "object")]
+    [InlineData("Flash", """{ "component": "Body", "type": "ParticleSystem" }""", "no ParticleSystem")]
+    [InlineData("Flash", """{ "component": "Body/Fire", "type": "Camera" }""", "Camera")]
+    [InlineData("Flash", """{ "component": "Body/Fire", "type": "Nope" }""", "Nope")]
+    [InlineData("Parts", """[ { "component": "Body/Fire" }, { "component": "Body/Gone" } ]""", "Body/Gone")]
+    [InlineData("Effects", """[ { "At": { "object": "Fire" } } ]""", "Fire")]
+    [InlineData("Effects", """[ { "Unknown": 1 } ]""", "Unknown")]
+    [InlineData("Effects", """{ "Seconds": 1 }""", "list")]
+    public void A_reference_that_does_not_resolve_is_reported_with_its_path_and_left_out(string field, string json, string named)
+    {
+        var template = SceneTemplate.Parse($$"""
+            { "name": "Gun", "children": [ { "name": "Body", "children": [ { "name": "Fire", "components": [ { "type": "ParticleSystem" } ] } ],
+              "components": [ { "type": "FieldKinds", "fields": { "{{field}}": {{json}}, "Title": "kept" } } ] } ] }
+            """, "gun")!;
+        using var errors = new ErrorLines();
+
+        var kinds = template.Instantiate(null)!.Transform.Find("Body")!.SceneObject.GetComponent<FieldKinds>()!;
+
+        var error = Assert.Single(errors.Lines);
+        Assert.Contains("gun", error);
+        Assert.Contains(field, error);
+        Assert.Contains(named, error);
+        Assert.Equal("kept", kinds.Title);
+    }
+
     private static FieldKinds InstantiateFieldKinds(string fields) =>
         SceneTemplate.Parse($$"""{ "name": "A", "components": [ { "type": "FieldKinds", "fields": {{fields}} } ] }""")!
             .Instantiate(null)!.GetComponent<FieldKinds>()!;
@@ -362,8 +433,22 @@ public sealed class SceneTemplateTests : IDisposable
         }
         public int ReadOnly { get; } = 1;
         public Dictionary<string, int> Nested = new();
+        public SceneObject? Target;
+        public Transform? Muzzle;
+        public Transform? Top;
+        public ParticleSystem? Flash;
+        public Component[] Parts = [];
+        public Texture2D[] Textures = [];
+        public List<Effect> Effects = new();
         private int Private = 0;
 
         public int PrivateValue => Private;
+    }
+
+    public sealed class Effect
+    {
+        public float Seconds = 2f;
+        public Texture2D? Texture;
+        public SceneObject? At;
     }
 }

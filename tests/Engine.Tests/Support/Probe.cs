@@ -22,7 +22,7 @@ public sealed class Probe(List<string> journal, string label) : Component
 
     public Action<Probe>? WhenDisabled { get; init; }
 
-    public void Handle(string message, Action<string?> handler) => HandleMessage(message, handler);
+    public void Handle(string message, Action<object?> handler) => HandleMessage(message, handler);
 
     protected internal override void OnCreated() => Hook("Created", WhenCreated);
 

@@ -34,7 +34,7 @@ public abstract class GameSceneFixture : AssetFolderFixture
     protected static string CameraJson(int k) =>
         $$"""{ "name": "FPSCamera_{{k}}", "position": [{{k}}, 2, -10], "rotation": [0, {{Math.Sin(k * 5 * Math.PI / 180)}}, 0, {{Math.Cos(k * 5 * Math.PI / 180)}}], "components": [ { "type": "Camera" } ] }""";
 
-    protected static string FlashJson(int k) => $$"""{ "name": "GunFire{{k}}", "components": [ { "type": "ParticleSystem" } ] }""";
+    protected static string FlashJson(int k) => $$"""{ "name": "GunFire{{k}}", "components": [ { "type": "ParticleSystem", "fields": { "BurstCount": 4 } } ] }""";
 
     /// <summary>A rig whose "Body" is authored at (0.3, -0.2, 0.5), scaled 2, its muzzle 1 ahead of it.</summary>
     protected static string RigJson(int weaponId, bool withFirearm) => $$"""

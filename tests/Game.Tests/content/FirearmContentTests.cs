@@ -67,6 +67,37 @@ public sealed class FirearmContentTests : StartSceneFixture
     }
 
     [Fact]
+    public void Every_firearm_flashes_at_its_own_muzzle_and_the_rotary_gun_spins_its_barrels_while_it_shoots()
+    {
+        var spinning = 0;
+        Assert.All(Firearms, row =>
+        {
+            var rig = Instantiate(AssetPathManager.Instance.getWeaponProxyPathByWeaponId(row.id));
+            var body = DirectChild(rig.Transform, "Body");
+            var weapon = body.SceneObject.GetComponent<Weapon>()!;
+            var muzzle = DirectChild(body, "GunFirePos");
+            Assert.Same(muzzle.SceneObject.GetComponent<ParticleSystem>(), weapon.fireEffect);
+            Assert.Equal(GunEffectEnum.none, weapon.fireEffectEnum);
+            Host.RunFrame();
+            Assert.False(weapon.fireEffect!.IsPlaying || weapon.fireEffect.Loop, row.resources_name);
+
+            var barrels = body.Find(row.resources_name + "/barrels");
+            if (barrels == null) return;
+            spinning++;
+            Assert.Same(weapon, barrels.SceneObject.GetComponent<LocalRotatorByWeaponShooting>()!.weapon);
+            var resting = barrels.LocalRotation;
+            Host.RunFrames(10);
+            Assert.Equal(resting, barrels.LocalRotation);
+            weapon.IsShooting = true;
+            Host.RunFrames(10);
+            Assert.NotEqual(resting, barrels.LocalRotation);
+            Assert.Equal(barrels.LocalPosition, body.Find(row.resources_name)!.Find("barrels")!.LocalPosition);
+        });
+        Assert.Equal(1, spinning);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Every_bullet_has_its_front_at_its_origin_a_trail_and_pellets_smaller_than_the_other_bullets()
     {
         var lengths = Firearms.ToDictionary(row => row, row =>

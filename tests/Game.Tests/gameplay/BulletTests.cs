@@ -390,6 +390,7 @@ public sealed class BarrelSpinTests : HeadlessHostFixture
         var barrels = new SceneObject("barrels", body.Transform);
         var rotator = barrels.AddComponent<LocalRotator>();
         var spin = barrels.AddComponent<LocalRotatorByWeaponShooting>();
+        spin.weapon = weapon;
 
         weapon.IsShooting = true;
         Host.RunFrames(10);

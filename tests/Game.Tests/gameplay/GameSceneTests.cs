@@ -109,7 +109,10 @@ public sealed class GameSceneTests : GameSceneFixture
         {
             var flash = scene.gunEffectList[i]!;
             Assert.Equal(i == played, flash.IsPlaying);
-            if (i == played) Assert.Equal((muzzle.Position, muzzle.LocalScale), (flash.Transform.Position, flash.Transform.LocalScale));
+            if (i != played) continue;
+            Assert.Equal((muzzle.Position, muzzle.LocalScale), (flash.Transform.Position, flash.Transform.LocalScale));
+            Assert.All(flash.Particles.ToArray(), particle => Assert.Equal(muzzle.Position, particle.Position));
+            Assert.NotEqual(0, flash.ParticleCount);
         }
     }
 

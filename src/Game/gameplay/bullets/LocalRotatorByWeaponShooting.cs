@@ -9,18 +9,13 @@ public sealed class LocalRotatorByWeaponShooting : Component
 {
     public float smoothTime = 0.2f;
 
-    /// <summary>Templates cannot refer to it: without one set, the firearm above the part is taken.</summary>
     public Weapon? weapon;
 
     public LocalRotator? localRotator;
     public float speed;
     public float velocity;
 
-    protected override void OnStarted()
-    {
-        localRotator = GetComponent<LocalRotator>();
-        for (var node = Transform; weapon == null && node != null; node = node.Parent) weapon = node.SceneObject.GetComponent<Weapon>();
-    }
+    protected override void OnStarted() => localRotator = GetComponent<LocalRotator>();
 
     protected override void OnUpdate()
     {

@@ -17,7 +17,8 @@ public sealed class GameRavok
 {
     private static readonly SingletonSlot<GameRavok> instance = new(() => new GameRavok());
 
-    public RavokConfig ravokConfig = new();
+    /// <summary>The tuning object of the scene's "GameApp", once <see cref="init"/> has taken it; null while the scene holds none.</summary>
+    public RavokConfig? ravokConfig;
     public PlayerInfo? playerInfo;
     public PlayerTouch? playerTouch;
     public CommonCallback? removeUpdateFunc;

@@ -67,7 +67,7 @@ public sealed class GameScene
         gameLevel.initLevelInfo();
     }
 
-    /// <summary>Cameras 1 to the tuning object's count under "camera"; only the level's camera is active and tagged the main one.</summary>
+    /// <summary>Cameras 1 to the tuning object's count (the code default without one) under "camera"; only the level's camera is active and tagged the main one.</summary>
     public void initCamera()
     {
         originalCameraDict = new Dictionary<int, Vector3>();
@@ -75,7 +75,8 @@ public sealed class GameScene
         UIUtil.clearContainer(goCamera);
         var activeId = Player?.CameraId ?? 0;
         var hidden = ~Layers.Mask(GameLayers.WdgName, "UI");
-        for (var cameraId = 1; cameraId <= Ravok.ravokConfig.totalCameraCount; cameraId++)
+        var cameraCount = Ravok.ravokConfig?.totalCameraCount ?? new RavokConfig().totalCameraCount;
+        for (var cameraId = 1; cameraId <= cameraCount; cameraId++)
         {
             var instance = Instantiate(AssetPathManager.Instance.getCameraPath(cameraId), goCamera);
             var camera = instance?.GetComponent<Camera>();
@@ -229,10 +230,11 @@ public sealed class GameScene
     {
         var index = (int)effect;
         if (index < 0 || index >= gunEffectList.Count || gunEffectList[index] is not { } flash) return;
-        flash.Play();
+        // Placed first: the burst leaves from where the flash stands when it plays.
         flash.Transform.Position = trans.Position;
         flash.Transform.Rotation = trans.Rotation;
         flash.Transform.LocalScale = trans.LocalScale;
+        flash.Play();
     }
 
     /// <summary>Replaces the level with the one of the player's current scene and switches to its camera.</summary>

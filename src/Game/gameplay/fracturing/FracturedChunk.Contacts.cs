@@ -3,13 +3,20 @@ using Engine.Physics;
 
 namespace Gameplay;
 
-public sealed partial class FracturedChunk : IContactHandler
+public sealed partial class FracturedChunk : IContactHandler, ITriggerHandler
 {
     /// <summary>Contacts count only when the tuning object allows them; without a tuning object they do.</summary>
+    private static bool HandlesContacts => GameRavok.Instance.ravokConfig is not { canHandleCollision: false };
+
     void IContactHandler.OnContactEnter(in Contact contact)
     {
-        if (GameRavok.Instance.ravokConfig is { canHandleCollision: false }) return;
-        HandleCollision(contact.Other, contact.Point, contact.RelativeSpeed);
+        if (HandlesContacts) HandleCollision(contact.Other, contact.Point, contact.RelativeSpeed);
+    }
+
+    /// <summary>A collider entering a trigger counts where it stands, at the speed of its body.</summary>
+    void ITriggerHandler.OnTriggerEnter(Collider other)
+    {
+        if (HandlesContacts) HandleCollision(other, other.Transform.Position, other.AttachedRigidBody?.Velocity.Length() ?? 0f);
     }
 
     /// <summary>

@@ -33,8 +33,8 @@ public sealed partial class FracturedObject
         if (clip != null) OneShotSounds.PlayClipAtPoint(clip, position);
     }
 
-    internal static void SendTo(SceneObject? receiver, string method)
+    internal static void SendTo(SceneObject? receiver, string method, object? argument = null)
     {
-        if (!string.IsNullOrEmpty(method) && receiver is { IsDestroyed: false }) receiver.SendMessage(method);
+        if (!string.IsNullOrEmpty(method) && receiver is { IsDestroyed: false }) receiver.SendMessage(method, argument);
     }
 }

@@ -63,7 +63,7 @@ public sealed partial class FracturedObject
     /// <summary>A collision that breaks an attached chunk: the receiver hears it; the hit chunk's sound and effect play unless cancelled.</summary>
     public void NotifyDetachChunkCollision(FracturedChunk.CollisionInfo collisionInfo)
     {
-        SendTo(EventDetachCollisionCallGameObject, EventDetachCollisionCallMethod);
+        SendTo(EventDetachCollisionCallGameObject, EventDetachCollisionCallMethod, collisionInfo);
         if (collisionInfo.bCancelCollisionEvent || !collisionInfo.bIsMain) return;
         PlaySoundAt(EventDetachSound, collisionInfo.collisionPoint);
         if (EventDetachPrefabsArray is { Length: > 0 } prefabs)
@@ -73,7 +73,7 @@ public sealed partial class FracturedObject
     /// <summary>A loose chunk's hard collision: a sound and an effect, each only while one of its slots is free.</summary>
     public void NotifyFreeChunkCollision(FracturedChunk.CollisionInfo collisionInfo)
     {
-        SendTo(EventDetachedCollisionCallGameObject, EventDetachedCollisionCallMethod);
+        SendTo(EventDetachedCollisionCallGameObject, EventDetachedCollisionCallMethod, collisionInfo);
         if (collisionInfo.bCancelCollisionEvent) return;
         var point = collisionInfo.collisionPoint;
         if (EventDetachedSoundArray is { Length: > 0 } sounds)

@@ -33,7 +33,6 @@ public sealed partial class FracturedObject
         m_bCheckDetachNonSupportedChunkds = false;
         m_bExploded = false;
         m_bDetached = false;
-        FracturingEffects.FillUnsetEffects(this);
         SetSingleMeshVisibility(true);
         var body = GetComponent<RigidBody>();
         var dynamicBody = body != null && body.Type != BodyType.Kinematic;

@@ -266,24 +266,89 @@ public sealed class FracturingTests : HeadlessHostFixture
         Assert.Equal(removed, !FracturedChunk.Exists(chunk));
     }
 
+    /// <summary>Only a tuning object whose switch is off stops contacts; without one they are handled.</summary>
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void Contacts_break_attached_chunks_only_while_the_tuning_allows_them(bool canHandleCollision, bool breaks)
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(null, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    [InlineData(null, true, true)]
+    public void Contacts_and_trigger_entries_break_attached_chunks_unless_the_tuning_object_switches_them_off(bool? canHandleCollision, bool trigger, bool breaks)
     {
-        GameRavok.Instance.ravokConfig = new RavokConfig { canHandleCollision = canHandleCollision };
+        GameRavok.Instance.ravokConfig = canHandleCollision is { } allowed ? new RavokConfig { canHandleCollision = allowed } : null;
         var target = BreakableFixture.Instantiate(BreakableFixture.Bridge());
         Host.RunFrames(PastThrottle);
         var ball = new SceneObject("Ball");
         ball.Transform.Position = new Vector3(3f, 2.2f, 0f);
         var body = ball.AddComponent<RigidBody>();
         body.Mass = 5f;
-        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        var collider = ball.AddComponent<SphereCollider>();
+        collider.Radius = 0.5f;
+        collider.IsTrigger = trigger;
         body.Velocity = new Vector3(0f, -8f, 0f);
 
         Host.RunFrames(20);
 
         Assert.Equal(breaks, target.Chunk("Bridge").IsDetachedChunk);
+    }
+
+    [Fact]
+    public void Without_the_scene_s_tuning_object_none_is_there()
+    {
+        Assert.Null(GameRavok.Instance.ravokConfig);
+        GameRavok.Instance.init();
+        Assert.Null(GameRavok.Instance.ravokConfig);
+    }
+
+    public static TheoryData<string, string[], int> Cancels => new()
+    {
+        { "none", ["Bridge", "Hang", "Left", "Right", "Tail"], 1 },
+        { "the hit chunk", [], 0 },
+        { "the others", ["Bridge"], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cancels))]
+    public void A_collision_message_carries_its_info_to_the_receiver_which_may_cancel_each_break(string cancel, string[] loose, int sounds)
+    {
+        var target = BreakableFixture.Instantiate(BreakableFixture.Bridge());
+        target.ChunkConnectionStrength = 0f;
+        target.EventDetachSound = BreakableFixture.Clip();
+        var receiver = new SceneObject("Receiver").AddComponent<CollisionReceiver>();
+        receiver.Cancel = info => cancel == "the hit chunk" ? info.bIsMain : cancel == "the others" && !info.bIsMain;
+        target.EventDetachCollisionCallMethod = "OnChunkCollision";
+        target.EventDetachCollisionCallGameObject = receiver.SceneObject;
+        Host.RunFrames(PastThrottle);
+        var ball = new SceneObject("Ball");
+        var body = ball.AddComponent<RigidBody>();
+        body.Mass = 5f;
+        ball.AddComponent<SphereCollider>();
+        var bridge = target.Chunk("Bridge");
+
+        bridge.HandleCollision(ball.GetComponent<Collider>(), new Vector3(1, 2, 3), 20f);
+
+        Assert.Equal(loose, target.LooseNames().Order());
+        var first = receiver.Heard[0];
+        Assert.Equal(("Bridge", new Vector3(1, 2, 3), true), first);
+        Assert.Equal(cancel == "the hit chunk" ? 1 : 5, receiver.Heard.Count);
+        Assert.All(receiver.Heard.Skip(1), heard => Assert.False(heard.IsMain));
+        // The hit chunk's own sound, unless its break was cancelled.
+        Assert.Equal(sounds, Silent.OneShotCount);
+    }
+
+    private sealed class CollisionReceiver : Component
+    {
+        public Func<FracturedChunk.CollisionInfo, bool> Cancel { get; set; } = _ => false;
+
+        public List<(string Chunk, Vector3 Point, bool IsMain)> Heard { get; } = new();
+
+        protected override void OnCreated() => HandleMessage("OnChunkCollision", argument =>
+        {
+            var info = (FracturedChunk.CollisionInfo)argument!;
+            Heard.Add((info.chunk.Name, info.collisionPoint, info.bIsMain));
+            info.bCancelCollisionEvent = Cancel(info);
+        });
     }
 
     [Fact]

@@ -49,12 +49,31 @@ public sealed class ShippedTargetTests : StartSceneFixture
         Assert.All(target.ListFracturedChunks, chunk => Assert.False(chunk.IsDetachedChunk));
     }
 
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void A_target_carries_the_packaged_dust_and_rock_sounds_as_its_effects(string name)
+    {
+        var target = Place(name);
+        var dust = Assert.IsType<SceneTemplate>(UIAssetsManager.Instance.getAsset(FracturingEffects.DustPath));
+        var rocks = new[] { GlobalAssetName.g_Audio_rock_destroyed_01, GlobalAssetName.g_Audio_rock_destroyed_02 }
+            .Select(path => Assert.IsType<Engine.Audio.AudioClip>(UIAssetsManager.Instance.getAsset(path))).ToArray();
+
+        foreach (var effects in new[] { target.EventImpactPrefabsArray, target.EventDetachPrefabsArray, target.EventDetachedPrefabsArray })
+        {
+            var burst = Assert.Single(effects!);
+            Assert.Same(dust, burst.GameObject);
+            Assert.Equal((1.5f, 1.5f), (burst.MinLifeTime, burst.MaxLifeTime));
+        }
+        Assert.Contains(target.EventImpactSound, rocks);
+        Assert.Same(target.EventImpactSound, target.EventDetachSound);
+        Assert.Equal(rocks, target.EventDetachedSoundArray);
+        Assert.NotSame(target.EventImpactPrefabsArray, target.EventDetachPrefabsArray);
+    }
+
     [Fact]
-    public void A_target_without_effects_of_its_own_breaks_in_the_packaged_dust()
+    public void A_hit_on_a_target_breaks_in_the_packaged_dust()
     {
         var target = Place("Ambulance");
-        var dust = Assert.IsType<SceneTemplate>(UIAssetsManager.Instance.getAsset(FracturingEffects.DustPath));
-        Assert.Same(dust, Assert.Single(target.EventImpactPrefabsArray!).GameObject);
 
         var hit = target.ListFracturedChunks.First(chunk => !chunk.IsSupportChunk);
         hit.Impact(hit.Transform.Position, 10f, 0.5f, true);
