@@ -54,6 +54,9 @@ public sealed class PhysicsWorld : IDisposable
 
     internal bool IsDisposed { get; private set; }
 
+    /// <summary>Steps taken so far.</summary>
+    internal int StepCount { get; private set; }
+
     /// <summary>
     /// The nearest solid collider on a layer of <paramref name="layerMask"/> along the ray; triggers are
     /// never hit. <paramref name="maxDistance"/> may be infinite.
@@ -116,6 +119,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float deltaTime)
     {
         if (jitter == null || IsDisposed) return;
+        StepCount++;
         (visiting, toVisit) = (toVisit, visiting);
         for (var i = 0; i < visiting.Count; i++) visiting[i].TakeVisit(deltaTime);
         visiting.Clear();

@@ -140,9 +140,9 @@ public sealed class GameLevel
             Log.Error("Level object " + folder + "/" + prefabName + " cannot be loaded: it is left out");
             return;
         }
-        var instance = template.Instantiate(group.Transform);
+        // Placed before it is activated, so its bodies are made in place.
+        var instance = template.Instantiate(group.Transform, placement.localPosition, placement.localRotation, placement.localScale);
         if (instance == null) return;
-        SetLocal(instance, placement);
         if (instance.GetComponent<LevelPath>() is { } path) path.isInGame = true;
     }
 
