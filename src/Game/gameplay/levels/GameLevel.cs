@@ -64,6 +64,7 @@ public sealed class GameLevel
         if (level == null) Log.Error("Level \"" + levelName + "\" is not in the level data: it is built empty");
         var root = Group(levelName, parent);
         var fractured = Group(FRACTURED_OBJS, root);
+        fractured.AddComponent<LooseChunkCap>();
         Group(GROUND, root);
         var decorated = Group(DECORATED_OBJS, root);
         var redBoxes = Group(REDBOX_OBJS, root);
