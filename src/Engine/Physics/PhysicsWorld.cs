@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : IDisposable
     private List<PhysicsBody> visiting = new();
     private readonly Dictionary<ulong, Collider> collidersByShape = new();
     private readonly List<BegunContact> begunContacts = new();
+    private readonly HashSet<Arbiter> begunArbiters = new();
     private readonly List<PendingContact> pendingContacts = new();
     private readonly List<IDynamicTreeProxy> overlapCandidates = new();
     private readonly Action<Arbiter> onBeginCollide;
@@ -185,8 +186,7 @@ public sealed class PhysicsWorld : IDisposable
     // Velocities are taken now, before the solver has stopped the bodies.
     private void RecordBegunContact(Arbiter arbiter)
     {
-        foreach (var begun in begunContacts)
-            if (begun.Arbiter == arbiter) return;
+        if (!begunArbiters.Add(arbiter)) return;
         begunContacts.Add(new BegunContact(arbiter, (arbiter.Body1.Velocity - arbiter.Body2.Velocity).ToNumerics()));
     }
 
@@ -208,6 +208,7 @@ public sealed class PhysicsWorld : IDisposable
             pendingContacts.Add(new PendingContact(first, second, point, contact.Normal.ToNumerics(), relativeVelocity));
         }
         begunContacts.Clear();
+        begunArbiters.Clear();
         foreach (var pending in pendingContacts)
         {
             // Jitter2's normal points from the first body toward the second.
