@@ -13,7 +13,7 @@ namespace Bench;
 public class LoosePileFrameBenchmark
 {
     public const int Frames = 300;
-    private const int ChunksPerTarget = 500;
+    private const int ChunksPerTarget = 400;
 
     private BuiltContent content = null!;
     private PlayedLevel play = null!;

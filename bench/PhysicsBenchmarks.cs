@@ -100,7 +100,7 @@ public class FallingChunksBenchmark
 [MemoryDiagnoser]
 public class LoosePileStepBenchmark
 {
-    private const int ChunksPerTarget = 500;
+    private const int ChunksPerTarget = 400;
 
     private BuiltContent content = null!;
     private ShippedLevel level = null!;
@@ -120,7 +120,8 @@ public class LoosePileStepBenchmark
     {
         level = new ShippedLevel(content);
         level.AddTargetCopies((LooseChunks - 1) / ChunksPerTarget);
-        if (level.Release(LooseChunks) < LooseChunks) throw new InvalidOperationException("the targets hold fewer chunks than the benchmark lets fall");
+        var breakable = level.BreakableChunks;
+        if (level.Release(LooseChunks) < LooseChunks) throw new InvalidOperationException($"the targets hold {breakable} chunks, fewer than the benchmark lets fall");
         raw = new RawJitterMirror(level.World);
     }
 
