@@ -32,6 +32,8 @@ public class DrawBenchmark
         content = new BuiltContent();
         level = new ShippedLevel(content);
         if (Chunks > 0) ChunkRain.Release(Chunks);
+        // Started, as the game draws it: the chunk boxes' first frame has run too.
+        level.Host.RunFrame();
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 6f, -10f);
         camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);

@@ -1,116 +1,70 @@
 using System.Globalization;
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Reports;
-using BenchmarkDotNet.Running;
-using Engine.Files;
-using Engine.Hosting;
-using Engine.Input;
-using Engine.Logging;
-using Engine.Rendering;
-using Framework;
-using GameCore;
-using Gameplay;
 using Tests.Support;
 
 namespace Bench;
 
 /// <summary>
-/// The heaviest moment of play, one frame an operation: the whole game started headless over the shipped
-/// content, the rotary cannon firing without pause into the first street's building while 300 of its chunks
-/// fall. Every iteration is the next frame of the same run, so the figures are those of a stretch of play.
+/// The heaviest moment of play: the whole game started headless over the shipped content, the rotary cannon firing
+/// without pause into the first street's building when its highest chunks come loose at once. Each iteration is
+/// one fresh game: every frame from the release until the pile has settled (each released chunk asleep or gone,
+/// the fall), then <see cref="SettledFrames"/> frames of held fire on the settled level. The figures are printed
+/// per iteration (the first one runs cold code, as the game does when its first building breaks): the fall's and the
+/// settled frames' median, 99th percentile and maximum, with no frame left out, and the bytes allocated per frame
+/// over each part and the whole; the first 60 frames of the fall are shown apart too. BenchmarkDotNet's own figure
+/// is the whole stretch's time.
 /// </summary>
-[MemoryDiagnoser]
-[Config(typeof(FrameColumns))]
-[WarmupCount(30)]
-[IterationCount(300)]
-[InvocationCount(1, 1)]
+[Config(typeof(InThisProcess))]
 public class HeaviestFrameBenchmark
 {
-    private const int RotaryCannonId = 18;
-    private const int FallingChunks = 300;
+    public const int SettledFrames = 600;
+    private const int MaxFallFrames = 1800;
+    private const int FirstFrames = 60;
 
     private BuiltContent content = null!;
-    private HeadlessHost host = null!;
-    private Vector2 centre;
+    private PlayedLevel play = null!;
+    private int iteration;
+
+    [Params(300)]
+    public int FallingChunks { get; set; }
 
     [GlobalSetup]
-    public void StartFiring()
-    {
-        content = new BuiltContent();
-        Log.SetStandardErrorEcho(false);
-        host = new HeadlessHost();
-        AppPaths.SetPackagedFolder(content.PackagedFolder);
-        StartScene.Create();
-        if (!host.RunUntil(() => GameRavok.Instance.CanPlay && GameRavok.Instance.gameScene?.gameLevel != null, 1200))
-            throw new InvalidOperationException("start-up did not reach the first level");
-        var player = GameRavok.Instance.playerInfo!;
-        player.getWeaponVO(RotaryCannonId)!.resetFullAmm();
-        GameRavok.Instance.gameScene!.setUpWeapon(RotaryCannonId);
-        centre = new Vector2(Screen.Width / 2, Screen.Height / 2);
-
-        var building = GameRavok.Instance.gameScene.gameLevel!.goFractured!.GetComponentInChildren<FracturedObject>()!;
-        var highest = building.ListFracturedChunks.Where(chunk => !chunk.IsSupportChunk)
-            .OrderByDescending(chunk => chunk.Transform.Position.Y).Take(FallingChunks).ToList();
-        foreach (var chunk in highest) chunk.DetachFromObject(false);
-        Console.WriteLine($"// {building.SceneObject.Name}: {highest.Count} chunks released, firearm {RotaryCannonId} firing");
-    }
+    public void BuildContent() => content = new BuiltContent();
 
     [GlobalCleanup]
-    public void Stop()
-    {
-        host.Dispose();
-        content.Dispose();
-    }
+    public void Dispose() => content.Dispose();
 
-    [Benchmark(Description = "one frame: running fire into a building while 300 chunks fall")]
-    public void Frame()
-    {
-        Pointer.SetMouse(centre, leftButton: true);
-        host.RunFrame();
-    }
+    [IterationSetup]
+    public void StartGame() => play = new PlayedLevel(content);
 
-    /// <summary>The median and the 99th percentile of the frame times, against a 60 Hz frame's budget.</summary>
-    private sealed class FrameColumns : ManualConfig
+    [IterationCleanup]
+    public void StopGame() => play.Dispose();
+
+    [Benchmark(Description = "held fire while a building comes down, then on the settled level")]
+    public void Play()
     {
-        public FrameColumns()
+        var fall = new FrameTimes(MaxFallFrames);
+        var settled = new FrameTimes(SettledFrames);
+        var frame = play.Frame;
+        var released = play.Release(FallingChunks);
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        while (!play.PileSettled() && fall.Time(frame))
         {
-            AddColumn(StatisticColumn.Median, new PercentileColumn(99));
         }
-    }
-
-    private sealed class PercentileColumn(int percent) : IColumn
-    {
-        public string Id => "P" + percent;
-
-        public string ColumnName => "P" + percent;
-
-        public bool AlwaysShow => true;
-
-        public ColumnCategory Category => ColumnCategory.Statistics;
-
-        public int PriorityInCategory => 10;
-
-        public bool IsNumeric => true;
-
-        public UnitType UnitType => UnitType.Time;
-
-        public string Legend => $"{percent}th percentile of the frame times";
-
-        public bool IsAvailable(Summary summary) => true;
-
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
+        var fallen = GC.GetAllocatedBytesForCurrentThread();
+        while (settled.Time(frame))
         {
-            var statistics = summary[benchmarkCase]?.ResultStatistics;
-            if (statistics == null) return "NA";
-            var nanoseconds = statistics.Percentiles.Percentile(percent);
-            return (nanoseconds / 1e6).ToString("0.000", CultureInfo.InvariantCulture) + " ms";
         }
+        var end = GC.GetAllocatedBytesForCurrentThread();
+        iteration++;
+        Console.WriteLine($"// run {iteration}{(iteration == 1 ? " (cold)" : "")}: {released} chunks released");
+        Console.WriteLine($"//   fall:    {fall.Summary()}{(play.PileSettled() ? "" : " (not settled)")}");
+        Console.WriteLine($"//   first {FirstFrames}: {fall.First(FirstFrames).Summary()}");
+        Console.WriteLine($"//   slowest: {fall.Slowest(6)}");
+        Console.WriteLine($"//   settled: {settled.Summary()}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"//   allocated per frame: fall {PerFrame(fallen - start, fall.Count):0} B, settled {PerFrame(end - fallen, settled.Count):0} B, whole {PerFrame(end - start, fall.Count + settled.Count):0} B"));
     }
+
+    internal static double PerFrame(long bytes, int frames) => frames == 0 ? 0 : (double)bytes / frames;
 }

@@ -18,7 +18,7 @@ public class LevelAtRestBenchmark
         content = new BuiltContent();
         level = new ShippedLevel(content);
         raw = new RawJitterMirror(level.World);
-        Console.WriteLine($"// {level.Name} at rest: {raw.BodyCount} bodies{(level.GroundStandsIn ? ", a ground box standing in for the roads" : "")}");
+        Console.WriteLine($"// {level.Name} at rest: {raw.BodyCount} bodies, {level.BreakableChunks} chunks that may come loose{(level.GroundStandsIn ? ", a ground box standing in for the roads" : "")}");
     }
 
     [GlobalCleanup]
@@ -37,9 +37,9 @@ public class LevelAtRestBenchmark
 }
 
 /// <summary>
-/// 500 chunks released over the shipped level and stepped <see cref="Steps"/> times (they land and pile up):
-/// our layer against the same bodies in raw Jitter2. Every iteration starts from a fresh run, so both
-/// simulate the same fall from the same state.
+/// The shipped level's 500 highest chunks let fall at once, as a hit brings its building down, and stepped
+/// <see cref="Steps"/> times (they land, pile up and settle, their contacts told to the chunks): our layer against
+/// the same bodies in raw Jitter2. Every iteration starts from a fresh level, so both simulate the same fall.
 /// </summary>
 [MemoryDiagnoser]
 public class FallingChunksBenchmark
@@ -56,7 +56,7 @@ public class FallingChunksBenchmark
     {
         content = new BuiltContent();
         Release();
-        Console.WriteLine($"// {level.Name} with {ChunkCount} chunks falling for {Steps} steps: {raw.BodyCount} bodies"
+        Console.WriteLine($"// {level.Name} with {ChunkCount} of its chunks falling for {Steps} steps: {raw.BodyCount} bodies"
             + (level.GroundStandsIn ? ", a ground box standing in for the roads" : ""));
         Clear();
     }
@@ -68,7 +68,7 @@ public class FallingChunksBenchmark
     public void Release()
     {
         level = new ShippedLevel(content);
-        ChunkRain.Release(ChunkCount);
+        if (level.Release(ChunkCount) < ChunkCount) throw new InvalidOperationException("the level holds fewer chunks than the benchmark lets fall");
         raw = new RawJitterMirror(level.World);
     }
 
@@ -90,5 +90,58 @@ public class FallingChunksBenchmark
     {
         var physics = level.World.Physics;
         for (var i = 0; i < Steps; i++) physics.Step(Clock.FixedDeltaTime);
+    }
+}
+
+/// <summary>
+/// How the step grows with the pile: <see cref="LooseChunks"/> chunks of the shipped level's building and copies of
+/// it beside it let fall at once, then <see cref="FallingChunksBenchmark.Steps"/> steps; ours against raw Jitter2.
+/// </summary>
+[MemoryDiagnoser]
+public class LoosePileStepBenchmark
+{
+    private const int ChunksPerTarget = 400;
+
+    private BuiltContent content = null!;
+    private ShippedLevel level = null!;
+    private RawJitterMirror raw = null!;
+
+    [Params(250, 500, 1000, 2000)]
+    public int LooseChunks { get; set; }
+
+    [GlobalSetup]
+    public void BuildContent() => content = new BuiltContent();
+
+    [GlobalCleanup]
+    public void Dispose() => content.Dispose();
+
+    [IterationSetup]
+    public void Release()
+    {
+        level = new ShippedLevel(content);
+        level.AddTargetCopies((LooseChunks - 1) / ChunksPerTarget);
+        var breakable = level.BreakableChunks;
+        if (level.Release(LooseChunks) < LooseChunks) throw new InvalidOperationException($"the targets hold {breakable} chunks, fewer than the benchmark lets fall");
+        raw = new RawJitterMirror(level.World);
+    }
+
+    [IterationCleanup]
+    public void Clear()
+    {
+        raw.Dispose();
+        level.Dispose();
+    }
+
+    [Benchmark(Baseline = true, Description = "Jitter2, 100 steps")]
+    public void RawSteps()
+    {
+        for (var i = 0; i < FallingChunksBenchmark.Steps; i++) raw.Step(Clock.FixedDeltaTime);
+    }
+
+    [Benchmark(Description = "ours, 100 steps")]
+    public void OurSteps()
+    {
+        var physics = level.World.Physics;
+        for (var i = 0; i < FallingChunksBenchmark.Steps; i++) physics.Step(Clock.FixedDeltaTime);
     }
 }

@@ -52,7 +52,10 @@ public sealed unsafe class RawMeshDrawing : IDisposable
 
         var renderers = new List<MeshRenderer>();
         foreach (var root in scene.Roots) root.GetComponentsInChildren(renderers);
-        renderers.RemoveAll(renderer => renderer.Mesh == null || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0);
+        // What the world drawing draws: enabled renderers on active objects (a whole target draws as its one mesh
+        // until a chunk comes loose), on the camera's layers.
+        renderers.RemoveAll(renderer => renderer.Mesh == null || !renderer.IsActiveAndEnabled
+            || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0);
         var meshesByAsset = new Dictionary<AssetMesh, Mesh>();
         var texturesByAsset = new Dictionary<AssetTexture, Texture2D>();
         var drawn = new List<(Mesh Mesh, Texture2D Texture, Color Color, Matrix4x4 Matrix)>();

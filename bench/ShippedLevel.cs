@@ -11,12 +11,14 @@ using Tests.Support;
 namespace Bench;
 
 /// <summary>
-/// The first level of the built content placed in a fresh headless run as the game places a level: each breakable
-/// and decorative template under one parent at its stored placement, and the start scene's "Roads".
+/// The first level of the built content in a fresh headless run, built by the game's level builder, and the start
+/// scene's "Roads" under it.
 /// </summary>
 public sealed class ShippedLevel : IDisposable
 {
     private const float GroundSize = 200f;
+
+    private readonly List<FracturedObject> targets = new();
 
     public ShippedLevel(BuiltContent content)
     {
@@ -25,14 +27,13 @@ public sealed class ShippedLevel : IDisposable
         var record = GameMetaLoader.Instance.getConfig<GameSceneVO>(GameMetaLoader.LEVEL_DATA_PATH)?.levelVOList.FirstOrDefault()
             ?? throw new InvalidOperationException("the level data holds no level");
         Name = record.levelName;
-        Root = new SceneObject(record.levelName);
-        // Placed while inactive, the bodies are made where their objects end up: a kinematic body made at the
-        // template's origin would sweep to its place through everything in the first step.
-        Root.SetActive(false);
-        foreach (var entry in record.fracturedList) Place(record.getBuildingPrefab(entry.prefabName), entry.prefabName, entry.transCopy);
-        foreach (var entry in record.decoratedList) Place(record.getDecoratedPrefab(entry.prefabName), entry.prefabName, entry.transCopy);
-        Root.SetActive(true);
+        Root = GameLevel.getResource(record.levelName, null);
+        // The benchmarks choose how many chunks come loose; the level's cap would take some away again.
+        Root.GetComponentInChildren<LooseChunkCap>()!.MaxLooseChunks = int.MaxValue;
         Roads = PlaceRoads();
+        Root.GetComponentsInChildren(targets);
+        // Started, as play finds a level: the targets' first structure check has run and each draws as one mesh.
+        Host.RunFrame();
     }
 
     public HeadlessHost Host { get; }
@@ -49,16 +50,54 @@ public sealed class ShippedLevel : IDisposable
     /// <summary>Set when "Roads" held no collider and a flat ground box stands in for it (top face at y = 0).</summary>
     public bool GroundStandsIn { get; private set; }
 
-    public void Dispose() => Host.Dispose();
-
-    private void Place(SceneTemplate? template, string name, TransformCopy placement)
+    /// <summary>
+    /// Copies of the level's first target beside it, built as the level builder builds one, so that more chunks
+    /// can come down than one building holds.
+    /// </summary>
+    public void AddTargetCopies(int copies)
     {
-        var placed = (template ?? throw new InvalidOperationException(name + " is not in the built bundles")).Instantiate(Root.Transform)
-            ?? throw new InvalidOperationException(name + " could not be instantiated");
-        placed.Transform.LocalPosition = placement.localPosition;
-        placed.Transform.LocalRotation = placement.localRotation;
-        placed.Transform.LocalScale = placement.localScale;
+        var group = Root.Transform.Find(GameLevel.FRACTURED_OBJS)!;
+        var first = group.GetChild(0);
+        var record = GameMetaLoader.Instance.getGameLevelVOBySceneName(Name)!;
+        var template = record.getBuildingPrefab(record.fracturedList[0].prefabName)!;
+        for (var i = 1; i <= copies; i++)
+        {
+            var placed = template.Instantiate(group, first.LocalPosition + TargetCopyOffset(i), first.LocalRotation, first.LocalScale)!;
+            targets.Add(placed.GetComponentInChildren<FracturedObject>()!);
+        }
+        Host.RunFrame();
     }
+
+    /// <summary>Copy <paramref name="index"/> (from 1) of a target: 30 m to one side or the other, further out each pair.</summary>
+    public static Vector3 TargetCopyOffset(int index) => new((index % 2 == 1 ? 1f : -1f) * 30f * ((index + 1) / 2), 0f, 0f);
+
+    /// <summary>The attached chunks of the level's targets that may come loose.</summary>
+    public int BreakableChunks
+    {
+        get
+        {
+            var count = 0;
+            foreach (var target in targets)
+                foreach (var chunk in target.ListFracturedChunks)
+                    if (FracturedChunk.Exists(chunk) && !chunk.IsDetachedChunk && chunk.IsDestructibleChunk()) count++;
+            return count;
+        }
+    }
+
+    /// <summary>
+    /// Lets the <paramref name="count"/> highest attached chunks of the targets fall, as a hit brings a building down
+    /// (dynamic, solid, through their own contact handling); returns how many there were.
+    /// </summary>
+    public int Release(int count)
+    {
+        var highest = targets.SelectMany(target => target.ListFracturedChunks)
+            .Where(chunk => FracturedChunk.Exists(chunk) && !chunk.IsDetachedChunk && chunk.IsDestructibleChunk())
+            .OrderByDescending(chunk => chunk.Transform.Position.Y).Take(count).ToList();
+        foreach (var chunk in highest) chunk.DetachFromObject(false);
+        return highest.Count;
+    }
+
+    public void Dispose() => Host.Dispose();
 
     /// <summary>The roads of the start scene; chunks released over a level without ground would fall forever, so one is laid.</summary>
     private SceneObject PlaceRoads()

@@ -16,6 +16,7 @@ public sealed class Facade
     private readonly Dictionary<string, Proxy> proxies = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<ICommand>> commands = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Listener>> listeners = new(StringComparer.Ordinal);
+    private readonly Stack<Notification> spareNotifications = new();
     private int registrations;
 
     static Facade() => ProcessState.OnReset(() => instances.Clear());
@@ -101,8 +102,25 @@ public sealed class Facade
         if (listeners.TryGetValue(notificationName, out var list)) list.RemoveAll(l => l.Command == notificationName);
     }
 
-    public void SendNotification(string name, object? body = null, string? type = null) =>
-        NotifyListeners(new Notification(name, body, type));
+    /// <summary>
+    /// Sends a notification that lasts only its dispatch: it comes from a pool and goes back cleared, so a
+    /// receiver that keeps one keeps a copy. A send inside a dispatch takes a notification of its own.
+    /// </summary>
+    public void SendNotification(string name, object? body = null, string? type = null)
+    {
+        if (!listeners.TryGetValue(name, out var list) || list.Count == 0) return;
+        var notification = spareNotifications.TryPop(out var spare) ? spare : new Notification(name);
+        notification.Set(name, body, type);
+        try
+        {
+            NotifyListeners(notification);
+        }
+        finally
+        {
+            notification.Set("", null, null);
+            spareNotifications.Push(notification);
+        }
+    }
 
     public void NotifyListeners(INotification notification)
     {

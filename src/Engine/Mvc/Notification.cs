@@ -1,12 +1,22 @@
 namespace Engine.Mvc;
 
-public sealed class Notification(string name, object? body = null, string? type = null) : INotification
+public sealed class Notification : INotification
 {
-    public string Name { get; } = name;
+    public Notification(string name, object? body = null, string? type = null) => Set(name, body, type);
 
-    public object? Body { get; } = body;
+    public string Name { get; private set; } = "";
 
-    public string? Type { get; } = type;
+    public object? Body { get; private set; }
+
+    public string? Type { get; private set; }
 
     public override string ToString() => $"Notification {Name} (type {Type ?? "null"})";
+
+    /// <summary>Makes a pooled notification the next one sent, or clears it for the pool.</summary>
+    internal void Set(string name, object? body, string? type)
+    {
+        Name = name;
+        Body = body;
+        Type = type;
+    }
 }

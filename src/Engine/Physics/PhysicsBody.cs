@@ -16,6 +16,7 @@ internal sealed class PhysicsBody
 {
     private readonly PhysicsWorld world;
     private readonly List<Collider> colliders = new();
+    private readonly int madeAtStep;
     private MotionType motionType;
     private int syncedVersion;
     private Vector3 syncedPosition;
@@ -27,6 +28,7 @@ internal sealed class PhysicsBody
     public PhysicsBody(PhysicsWorld world, Transform transform, RigidBody? component, BodyType type)
     {
         this.world = world;
+        madeAtStep = world.StepCount;
         Transform = transform;
         Component = component;
         Jitter = world.CreateJitterBody(this);
@@ -128,7 +130,8 @@ internal sealed class PhysicsBody
     /// <summary>
     /// Before a step: an object moved by the game moves its body. Kinematic bodies get there through a
     /// velocity, so that what they run into is pushed instead of overlapped, and stop when the object does.
-    /// An object whose placement has not changed is not read at all: most bodies rest in most steps.
+    /// A body made since the last step is placed by a teleport. An object whose placement has not changed is
+    /// not read at all: most bodies rest in most steps.
     /// </summary>
     private void FollowTransform(float deltaTime)
     {
@@ -141,7 +144,8 @@ internal sealed class PhysicsBody
         syncedVersion = version;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        if (motionType == MotionType.Kinematic)
+        // A body not yet stepped is still being placed: it goes there at once and sweeps nothing.
+        if (motionType == MotionType.Kinematic && world.StepCount > madeAtStep + 1)
         {
             Jitter.Velocity = ((position - Jitter.Position.ToNumerics()) / deltaTime).ToJitter();
             Jitter.AngularVelocity = (AngularVelocityTo(Jitter.Orientation.ToNumerics(), rotation) / deltaTime).ToJitter();

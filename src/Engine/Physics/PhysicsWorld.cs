@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : IDisposable
     private List<PhysicsBody> visiting = new();
     private readonly Dictionary<ulong, Collider> collidersByShape = new();
     private readonly List<BegunContact> begunContacts = new();
+    private readonly HashSet<Arbiter> begunArbiters = new();
     private readonly List<PendingContact> pendingContacts = new();
     private readonly List<IDynamicTreeProxy> overlapCandidates = new();
     // Pairs of shapes, at least one a trigger, that overlap, by their ids (smaller first).
@@ -58,6 +59,9 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     internal bool IsDisposed { get; private set; }
+
+    /// <summary>Steps taken so far.</summary>
+    internal int StepCount { get; private set; }
 
     /// <summary>
     /// The nearest solid collider on a layer of <paramref name="layerMask"/> along the ray; triggers are
@@ -122,6 +126,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float deltaTime)
     {
         if (jitter == null || IsDisposed) return;
+        StepCount++;
         (visiting, toVisit) = (toVisit, visiting);
         for (var i = 0; i < visiting.Count; i++) visiting[i].TakeVisit(deltaTime);
         visiting.Clear();
@@ -254,8 +259,7 @@ public sealed class PhysicsWorld : IDisposable
     // Velocities are taken now, before the solver has stopped the bodies.
     private void RecordBegunContact(Arbiter arbiter)
     {
-        foreach (var begun in begunContacts)
-            if (begun.Arbiter == arbiter) return;
+        if (!begunArbiters.Add(arbiter)) return;
         begunContacts.Add(new BegunContact(arbiter, (arbiter.Body1.Velocity - arbiter.Body2.Velocity).ToNumerics()));
     }
 
@@ -277,6 +281,7 @@ public sealed class PhysicsWorld : IDisposable
             pendingContacts.Add(new PendingContact(first, second, point, contact.Normal.ToNumerics(), relativeVelocity));
         }
         begunContacts.Clear();
+        begunArbiters.Clear();
         foreach (var pending in pendingContacts)
         {
             // Jitter2's normal points from the first body toward the second.

@@ -18,6 +18,13 @@ public sealed class RigidBody : Component
     private bool useGravity = true;
     private Vector3 velocity;
     private Vector3 angularVelocity;
+    private float sleepSpeed = DefaultSleepSpeed;
+    private float sleepDelay = DefaultSleepDelay;
+
+    /// <summary>Jitter2's own: about 0.316 m/s and rad/s, for a second.</summary>
+    public const float DefaultSleepSpeed = 0.31622776f;
+
+    public const float DefaultSleepDelay = 1f;
 
     internal PhysicsBody? Body { get; private set; }
 
@@ -96,6 +103,31 @@ public sealed class RigidBody : Component
     /// <summary>The body's position in the simulation (its object's after each step).</summary>
     public Vector3 Position => Body?.Jitter.Position.ToNumerics() ?? Transform.Position;
 
+    /// <summary>
+    /// Below this speed (m/s, and rad/s for the turn) for <see cref="SleepDelay"/> seconds a dynamic body may sleep;
+    /// a pile sleeps once every body touching it does. A value that is negative is refused with an error line.
+    /// </summary>
+    public float SleepSpeed
+    {
+        get => sleepSpeed;
+        set
+        {
+            if (!Refused(value, nameof(SleepSpeed))) sleepSpeed = value;
+            ApplySleep();
+        }
+    }
+
+    /// <summary>Seconds below <see cref="SleepSpeed"/> before a body may sleep.</summary>
+    public float SleepDelay
+    {
+        get => sleepDelay;
+        set
+        {
+            if (!Refused(value, nameof(SleepDelay))) sleepDelay = value;
+            ApplySleep();
+        }
+    }
+
     public bool IsSleeping => Body != null && !Body.Jitter.IsActive;
 
     public void Sleep() => Body?.Jitter.SetActivationState(false);
@@ -144,12 +176,27 @@ public sealed class RigidBody : Component
         jitter.AffectedByGravity = useGravity;
         jitter.Velocity = velocity.ToJitter();
         jitter.AngularVelocity = angularVelocity.ToJitter();
+        ApplySleep();
         Body.UpdateMass();
         // Colliders that came first sit on bodies of their own (or a parent's); they move onto this one.
         SceneObject.GetComponentsInChildren(scratchColliders);
         foreach (var collider in scratchColliders)
             if (collider.IsActiveAndEnabled && collider.FindRigidBody() == this) collider.Attach();
         scratchColliders.Clear();
+    }
+
+    private bool Refused(float value, string name)
+    {
+        if (value >= 0f) return false;
+        Log.Error($"{this}: {name} {value} refused, it must not be negative.");
+        return true;
+    }
+
+    private void ApplySleep()
+    {
+        if (Body == null) return;
+        Body.Jitter.DeactivationThreshold = (sleepSpeed, sleepSpeed);
+        Body.Jitter.DeactivationTime = TimeSpan.FromSeconds(sleepDelay);
     }
 
     protected internal override void OnDisabled()

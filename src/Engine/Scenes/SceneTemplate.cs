@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Assets;
 using Engine.Lifetime;
 using Engine.Logging;
@@ -9,7 +10,7 @@ public delegate Asset? AssetResolver(string assetPath, Type assetType);
 
 /// <summary>
 /// An object template: a tree of scene objects with their components, turned into new scene objects by
-/// <see cref="Instantiate"/>. The tree is read once; component types and fields are looked up at the first
+/// <see cref="Instantiate(Transform?, AssetResolver?)"/>. The tree is read once; component types and fields are looked up at the first
 /// instantiation and kept, so the tree must not be changed after that.
 /// </summary>
 public sealed class SceneTemplate : Asset
@@ -20,7 +21,7 @@ public sealed class SceneTemplate : Asset
 
     public SceneTemplate(TemplateNode root) => Root = root;
 
-    /// <summary>Resolves asset references when <see cref="Instantiate"/> is given no resolver; the game sets it at start-up.</summary>
+    /// <summary>Resolves asset references when <see cref="Instantiate(Transform?, AssetResolver?)"/> is given no resolver; the game sets it at start-up.</summary>
     public static AssetResolver? DefaultResolver { get; set; }
 
     public TemplateNode Root { get; }
@@ -46,7 +47,23 @@ public sealed class SceneTemplate : Asset
     /// The tree is built with its root inactive, then activated when the template says so, so that every
     /// component's creation call sees the whole tree. Null when the template was unloaded with its bundle.
     /// </summary>
-    public SceneObject? Instantiate(Transform? parent, AssetResolver? resolver = null)
+    public SceneObject? Instantiate(Transform? parent, AssetResolver? resolver = null) => Build(parent, null, resolver);
+
+    /// <summary>
+    /// As <see cref="Instantiate(Transform?, AssetResolver?)"/>, with the root given its local placement before it is
+    /// activated: bodies are then made where they stay, instead of at the template's origin and moved there.
+    /// </summary>
+    public SceneObject? Instantiate(Transform? parent, Vector3 localPosition, Quaternion localRotation, Vector3 localScale, AssetResolver? resolver = null) =>
+        Build(parent, (localPosition, localRotation, localScale), resolver);
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> the assets of type <typeparamref name="T"/> that the template's components
+    /// refer to, resolved as <see cref="Instantiate(Transform?, AssetResolver?)"/> would, without building any object.
+    /// </summary>
+    public void ResolveReferencedAssets<T>(List<T> into, AssetResolver? resolver = null) where T : Asset =>
+        Plan.ResolveAssets(into, resolver ?? DefaultResolver, Name);
+
+    private SceneObject? Build(Transform? parent, (Vector3 Position, Quaternion Rotation, Vector3 Scale)? placement, AssetResolver? resolver)
     {
         if (IsUnloaded)
         {
@@ -57,16 +74,15 @@ public sealed class SceneTemplate : Asset
         var root = new SceneObject(Root.Name, parent);
         root.SetActive(false);
         rootPlan.Fill(root, resolver ?? DefaultResolver, Name);
+        if (placement is var (position, rotation, scale))
+        {
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = rotation;
+            root.Transform.LocalScale = scale;
+        }
         if (Root.Active) root.SetActive(true);
         return root;
     }
-
-    /// <summary>
-    /// Adds to <paramref name="into"/> the assets of type <typeparamref name="T"/> that the template's components
-    /// refer to, resolved as <see cref="Instantiate"/> would, without building any object.
-    /// </summary>
-    public void ResolveReferencedAssets<T>(List<T> into, AssetResolver? resolver = null) where T : Asset =>
-        Plan.ResolveAssets(into, resolver ?? DefaultResolver, Name);
 
     internal static SceneTemplate FromJson(string json, string name) => new(TemplateJson.Read(json)) { Name = name };
 

@@ -28,7 +28,7 @@ public sealed class FacadeTests : HeadlessHostFixture
     public void Mediator_hears_only_the_names_it_lists_with_body_and_type_as_sent()
     {
         var received = new List<INotification>();
-        facade.RegisterMediator(new Recorder("Hud", journal, ["Score", "Lives"]) { OnNotification = (_, n) => received.Add(n) });
+        facade.RegisterMediator(new Recorder("Hud", journal, ["Score", "Lives"]) { OnNotification = (_, n) => received.Add(new Notification(n.Name, n.Body, n.Type)) });
         var body = new object();
 
         facade.SendNotification("Score", body, "global");
@@ -144,6 +144,35 @@ public sealed class FacadeTests : HeadlessHostFixture
         facade.SendNotification("Outer");
 
         Assert.Equal(["First heard Outer", "First heard Inner", "Second heard Inner", "Second heard Outer"], journal);
+    }
+
+    /// <summary>Sent notifications are reused: a later or an inner send must not show through the one being handled.</summary>
+    [Fact]
+    public void A_notification_keeps_its_own_values_through_an_inner_send_and_holds_nothing_after_its_dispatch()
+    {
+        var outerBody = new object();
+        var seen = new List<string>();
+        INotification? kept = null;
+        facade.RegisterMediator(new Recorder("Hud", journal, ["Outer", "Inner"])
+        {
+            OnNotification = (f, n) =>
+            {
+                if (n.Name == "Inner")
+                {
+                    seen.Add($"Inner {n.Body ?? "no body"} {n.Type ?? "no type"}");
+                    return;
+                }
+                kept = n;
+                f.SendNotification("Inner");
+                seen.Add($"{n.Name} {(n.Body == outerBody ? "own body" : "other body")} {n.Type}");
+            },
+        });
+
+        facade.SendNotification("Outer", outerBody, "global");
+        facade.SendNotification("Inner", 7);
+
+        Assert.Equal(["Inner no body no type", "Outer own body global", "Inner 7 no type"], seen);
+        Assert.Null(kept!.Body);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
+using Jitter2.Collision;
 
 namespace Engine.Tests.Physics;
 
@@ -169,6 +170,32 @@ public sealed class PhysicsTests : HeadlessHostFixture
 
         Assert.Equal(Vector3.Zero, body.Velocity);
         Assert.True(Vector3.Distance(rest, body.Position) < 1e-3f, $"the body drifted from {rest} to {body.Position}");
+    }
+
+    public static TheoryData<string> Placements => new() { "instantiated in place", "moved before its first step" };
+
+    /// <summary>A body still being placed teleports: swept there by a velocity, its broad-phase box would span the whole way.</summary>
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void A_kinematic_body_placed_before_its_first_step_starts_there_at_rest_with_a_tight_box(string placement)
+    {
+        var template = SceneTemplate.Parse("""
+            { "name": "Block", "components": [ { "type": "RigidBody", "fields": { "Type": "Kinematic" } }, { "type": "BoxCollider" } ] }
+            """)!;
+        var target = new Vector3(40, 2, 30);
+        var block = placement == "instantiated in place"
+            ? template.Instantiate(null, target, Quaternion.Identity, Vector3.One)!
+            : template.Instantiate(null)!;
+        block.Transform.Position = target;
+        var body = block.GetComponent<RigidBody>()!;
+        Host.World.Physics.Step(0.02f);
+
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.True(Vector3.Distance(target, body.Position) < 1e-4f, $"the body is at {body.Position}");
+        var shape = block.GetComponent<BoxCollider>()!.Shape!;
+        var box = shape.RigidBody.World.DynamicTree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox;
+        var size = box.Max - box.Min;
+        Assert.True(Math.Max(size.X, Math.Max(size.Y, size.Z)) < 1.5f, $"the broad phase holds a box of {size}");
     }
 
     [Fact]

@@ -148,6 +148,44 @@ public sealed class TouchDispatchTests : HeadlessHostFixture
         Assert.Equal([("ON_TOUCH_BEGIN", GameTouch.MouseFingerId), ("ON_TOUCH_END", GameTouch.MouseFingerId)], Heard());
     }
 
+    /// <summary>The mouse's records are refilled frame after frame, but never the one held to measure the next move from.</summary>
+    [Fact]
+    public void A_held_mouse_reuses_its_records_and_each_move_measures_from_the_frame_before()
+    {
+        var moves = new MoveProbe();
+        GameEngine.Instance.gameAppFacade!.RegisterMediator(moves);
+        var touch = new PlayerTouch();
+        touch.init();
+        var at = new Vector2(270f, 480f);
+        for (var frame = 0; frame < 6; frame++)
+        {
+            Engine.Input.Pointer.SetMouse(at, leftButton: true);
+            Host.RunFrame();
+            touch.onUpdate(1f / 60f, 1f / 60f);
+            at += new Vector2(10f * (frame + 1), -5f);
+        }
+
+        Assert.Equal([10f, 20f, 30f, 40f, 50f], moves.Deltas.Select(d => d.X));
+        Assert.All(moves.Deltas, d => Assert.Equal(-5f, d.Y));
+        Assert.Equal(2, moves.Records.Distinct().Count());
+    }
+
+    private sealed class MoveProbe() : Mediator("moves")
+    {
+        public List<Vector2> Deltas { get; } = new();
+
+        public List<GameTouch> Records { get; } = new();
+
+        public override string[] ListNotificationInterests() => [ShootingPanelNotificationEnum.ON_TOUCH_MOVE];
+
+        public override void HandleNotification(INotification notification)
+        {
+            var record = (GameTouch)notification.Body!;
+            Deltas.Add(record.DeltaPos);
+            Records.Add(record);
+        }
+    }
+
     /// <summary>Notes when it is asked to take a touch, and takes none.</summary>
     private sealed class Probe(string tag, List<string> order) : SingleTouchInteraction
     {

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Framework;
 using GameCore;
 using Gameplay;
+using Jitter2.Collision;
 
 namespace Game.Tests.gameplay;
 
@@ -50,5 +51,29 @@ public sealed class ShippedLevelTests(BuiltContent built) : StartSceneFixture(bu
             $"the ray through the centre of {sceneName}'s camera hits nothing");
         Assert.NotNull(hit.Collider.SceneObject.GetComponent<FracturedChunk>());
         Assert.Empty(Errors);
+    }
+
+    /// <summary>Bodies made at the template's origin and swept into place would keep a broad-phase box spanning the sweep.</summary>
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void A_scene_makes_its_bodies_in_place_at_rest_with_tight_broad_phase_boxes(string sceneName)
+    {
+        var scene = StartGame();
+        GameRavok.Instance.playerInfo!.curSceneName = sceneName;
+        scene.onEnterNextLevel();
+        Host.World.Physics.Step(0.02f);
+
+        var colliders = new List<Collider>();
+        scene.gameLevel!.goFractured!.GetComponentsInChildren(colliders);
+        Assert.NotEmpty(colliders);
+        foreach (var collider in colliders)
+        {
+            var shape = collider.Shape!;
+            Assert.Equal(Vector3.Zero, collider.AttachedRigidBody?.Velocity ?? Vector3.Zero);
+            var expanded = shape.RigidBody.World.DynamicTree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox;
+            var own = shape.WorldBoundingBox;
+            var slack = Math.Max((own.Min - expanded.Min).Length(), (expanded.Max - own.Max).Length());
+            Assert.True(slack < 0.25f, $"{collider.SceneObject.Name} of {sceneName}: the broad phase holds {slack} m more than its box");
+        }
     }
 }

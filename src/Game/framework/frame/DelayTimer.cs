@@ -5,17 +5,19 @@ public sealed class DelayTimer
 {
     private float elapsedTime;
     private float delayTime;
-    private CommonCallback? removeUpdateFunc;
+    private readonly FrameUpdateFunc onFrame;
+    private FrameUpdateList? list;
+    private int entryId;
     private readonly CommonCallback? delayCallback;
     private readonly CommonSingleParamCallback? updateCallback;
     private bool hasStarted;
-    private int registration;
 
     public DelayTimer(float delayTime, CommonCallback? delayCallback, CommonSingleParamCallback? updateCallback)
     {
         this.delayTime = delayTime;
         this.delayCallback = delayCallback;
         this.updateCallback = updateCallback;
+        onFrame = OnFrame;
     }
 
     public float ElapsedTime => elapsedTime;
@@ -26,27 +28,22 @@ public sealed class DelayTimer
 
     public bool IsPlaying { get; set; }
 
+    /// <summary>One entry on the per-frame list, added and removed by id, so that a period costs no allocation.</summary>
     public void start()
     {
         // Starting a running timer must not leave its first registration behind.
-        removeUpdateFunc?.Invoke();
+        RemoveEntry();
         elapsedTime = 0;
         hasStarted = true;
-        var current = ++registration;
-        removeUpdateFunc = FrameUpdateManager.Instance.addUpdate((deltaTime, unscaledDeltaTime) =>
-        {
-            // A frame list's run still calls entries removed during it: a timer stopped or restarted
-            // earlier in that run must not take a step, or fire, from its old registration.
-            if (current == registration) onUpdate(deltaTime, unscaledDeltaTime);
-        });
+        list = FrameUpdateManager.Instance.UpdateList;
+        entryId = list.addEntry(onFrame);
         IsPlaying = true;
     }
 
     public void stop()
     {
-        registration++;
         elapsedTime = 0;
-        removeUpdateFunc?.Invoke();
+        RemoveEntry();
         IsPlaying = false;
     }
 
@@ -64,9 +61,23 @@ public sealed class DelayTimer
         if (delayTime <= elapsedTime)
         {
             elapsedTime = 0;
-            removeUpdateFunc?.Invoke();
+            RemoveEntry();
             IsPlaying = false;
             delayCallback?.Invoke();
         }
+    }
+
+    // A frame list's run still calls entries removed during it: a timer stopped or restarted earlier in that
+    // run must not take a step, or fire, from its old entry.
+    private void OnFrame(float deltaTime, float unscaledDeltaTime)
+    {
+        if (list != null && list.CallingId == entryId) onUpdate(deltaTime, unscaledDeltaTime);
+    }
+
+    private void RemoveEntry()
+    {
+        if (entryId == 0) return;
+        list?.remove(entryId);
+        entryId = 0;
     }
 }

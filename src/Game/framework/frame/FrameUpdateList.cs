@@ -6,7 +6,7 @@ namespace Framework;
 public sealed class FrameUpdateList
 {
     private Dictionary<int, FrameUpdateFunc> dict = new();
-    private readonly List<FrameUpdateFunc> snapshot = new();
+    private readonly List<KeyValuePair<int, FrameUpdateFunc>> snapshot = new();
     private int id;
     private int count;
     private bool running;
@@ -16,6 +16,9 @@ public sealed class FrameUpdateList
     public int Count => count;
 
     public int LastId => id;
+
+    /// <summary>The id of the entry being called by <see cref="run"/>, 0 between calls.</summary>
+    internal int CallingId { get; private set; }
 
     public void clear()
     {
@@ -27,11 +30,17 @@ public sealed class FrameUpdateList
     public CommonCallback? add(FrameUpdateFunc? update)
     {
         if (update == null) return null;
+        var entryId = addEntry(update);
+        return () => remove(entryId);
+    }
+
+    /// <summary>Adds without making a remover: the caller removes by the id returned.</summary>
+    internal int addEntry(FrameUpdateFunc update)
+    {
         id++;
         count++;
-        var entryId = id;
-        dict[entryId] = update;
-        return () => remove(entryId);
+        dict[id] = update;
+        return id;
     }
 
     public void remove(int entryId)
@@ -46,11 +55,11 @@ public sealed class FrameUpdateList
     public void run(float deltaTime, float unscaledDeltaTime)
     {
         // A list run from inside its own run (never in the game) takes a private copy.
-        var entries = running ? new List<FrameUpdateFunc>(dict.Values) : snapshot;
+        var entries = running ? new List<KeyValuePair<int, FrameUpdateFunc>>(dict) : snapshot;
         if (!running)
         {
             snapshot.Clear();
-            snapshot.AddRange(dict.Values);
+            snapshot.AddRange(dict);
         }
         running = true;
         try
@@ -58,13 +67,20 @@ public sealed class FrameUpdateList
             var total = entries.Count;
             for (var i = 0; i < total; i++)
             {
+                var (entryId, update) = entries[i];
+                var outer = CallingId;
+                CallingId = entryId;
                 try
                 {
-                    entries[i](deltaTime, unscaledDeltaTime);
+                    update(deltaTime, unscaledDeltaTime);
                 }
                 catch (Exception e)
                 {
                     Log.Error($"Frame callback failed: {e}");
+                }
+                finally
+                {
+                    CallingId = outer;
                 }
             }
         }

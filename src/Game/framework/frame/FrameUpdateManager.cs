@@ -23,16 +23,21 @@ public sealed class FrameUpdateManager
 
     public CommonCallback? addUpdate(FrameUpdateFunc? update) => addByType(FrameUpdateType.UPDATE, update);
 
+    /// <summary>The per-frame list itself, for timers that add and remove by id instead of by remover.</summary>
+    internal FrameUpdateList UpdateList => ListOf(FrameUpdateType.UPDATE);
+
     public CommonCallback? addFixedUpdate(FrameUpdateFunc? update) => addByType(FrameUpdateType.FIXED_UPDATE, update);
 
-    public CommonCallback? addByType(FrameUpdateType type, FrameUpdateFunc? update)
+    public CommonCallback? addByType(FrameUpdateType type, FrameUpdateFunc? update) => ListOf(type).add(update);
+
+    private FrameUpdateList ListOf(FrameUpdateType type)
     {
         if (!dict.TryGetValue(type, out var list))
         {
             list = new FrameUpdateList();
             dict[type] = list;
         }
-        return list.add(update);
+        return list;
     }
 
     public void runByType(FrameUpdateType type, float deltaTime, float unscaledDeltaTime)

@@ -7,7 +7,7 @@ public abstract class BaseInteraction
 {
     private static readonly TouchArea StartRect = new(-3.6f, -5f, 7.2f, 9.5f);
 
-    protected GameTouch? currentTouch;
+    private GameTouch? heldTouch;
     protected int curTouchCount;
     protected bool swallow;
     protected bool touchEnabled;
@@ -16,6 +16,19 @@ public abstract class BaseInteraction
     protected TouchTypeEnum touchType;
 
     public GameTouch? CurrentTouch { get => currentTouch; set => currentTouch = value; }
+
+    /// <summary>The held finger's record; a held record is not refilled by the touch manager.</summary>
+    protected GameTouch? currentTouch
+    {
+        get => heldTouch;
+        set
+        {
+            if (heldTouch == value) return;
+            if (heldTouch != null) heldTouch.holders--;
+            heldTouch = value;
+            if (value != null) value.holders++;
+        }
+    }
 
     public int CurTouchCount { get => curTouchCount; set => curTouchCount = value; }
 

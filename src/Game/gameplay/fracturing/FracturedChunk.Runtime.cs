@@ -92,6 +92,8 @@ public sealed partial class FracturedChunk
         m_bNonSupportedChunkStored = IsNonSupportedChunk;
         Transform.SetParent(null);
         body.Type = BodyType.Dynamic;
+        body.SleepSpeed = FracturedObject.LooseSleepSpeed;
+        body.SleepDelay = FracturedObject.LooseSleepDelay;
         SetCollidersTrigger(false);
         IsDetachedChunk = true;
         IsNonSupportedChunk = true;

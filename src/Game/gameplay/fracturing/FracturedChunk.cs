@@ -29,6 +29,9 @@ public sealed partial class FracturedChunk : Component
     public bool m_bNonSupportedChunkStored;
     public float SecondsToDie;
 
+    /// <summary>Picked by its object's removal tick and waiting for its frame to be destroyed.</summary>
+    internal bool removalPending;
+
     /// <summary>Connections as made: indices of the other chunks among the object's chunks, in child order.</summary>
     public List<int> AuthoredAdjacentChunks = new();
 

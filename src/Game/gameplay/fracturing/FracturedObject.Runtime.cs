@@ -13,8 +13,21 @@ public sealed partial class FracturedObject
 {
     private const float RemovalTickSeconds = 2f;
 
+    /// <summary>Destroys a frame: a tick's removals are spread over the frames after it instead of all at once.</summary>
+    public const int RemovalsPerFrame = 8;
+
+    /// <summary>Loose chunks may sleep once this slow for this long, so a settled pile costs the step nothing.</summary>
+    public const float LooseSleepSpeed = 0.5f;
+
+    public const float LooseSleepDelay = 0.25f;
+
     // Refilled by each radius search, so that it allocates nothing once warm.
     private readonly List<FracturedChunk> chunksInRadius = new();
+
+    // Chunks the removal tick picked, destroyed a few a frame in the order picked.
+    private readonly Queue<FracturedChunk> pendingRemovals = new();
+
+    private LooseChunkCap? looseChunkCap;
 
     public CountTimer? countTimer;
 
@@ -33,6 +46,7 @@ public sealed partial class FracturedObject
         m_bCheckDetachNonSupportedChunkds = false;
         m_bExploded = false;
         m_bDetached = false;
+        looseChunkCap = LooseChunkCap.Above(Transform);
         SetSingleMeshVisibility(true);
         var body = GetComponent<RigidBody>();
         var dynamicBody = body != null && body.Type != BodyType.Kinematic;
@@ -58,6 +72,7 @@ public sealed partial class FracturedObject
             // Cleared even when the throttle dropped the check: the next detach asks again.
             m_bCheckDetachNonSupportedChunkds = false;
         }
+        RemovePending();
         var deltaTime = Clock.DeltaTime;
         if (m_afFreeChunkSoundTimers.Length != Math.Max(0, EventDetachedMaxSounds))
             m_afFreeChunkSoundTimers = new float[Math.Max(0, EventDetachedMaxSounds)];
@@ -136,15 +151,32 @@ public sealed partial class FracturedObject
         SetSingleMeshVisibility(false);
         SendTo(EventDetachedAnyCallGameObject, EventDetachedAnyCallMethod);
         ShortcutUtil.sendNotification(RavokNoticationEnum.CHUNK_DETACHED, chunk, null);
+        looseChunkCap?.Add(chunk);
     }
 
-    /// <summary>The 2-second tick: each loose chunk survives with even odds.</summary>
+    /// <summary>The 2-second tick: each loose chunk survives with even odds; those that do not go over the next frames.</summary>
     private void RemoveLooseChunksAtRandom()
     {
         foreach (var chunk in ListFracturedChunks)
         {
             if (!FracturedChunk.Exists(chunk) || !chunk.IsDetachedChunk) continue;
-            if (Randomness.Value >= 0.5f) SceneObject.Destroy(chunk.SceneObject);
+            if (Randomness.Value >= 0.5f && !chunk.removalPending)
+            {
+                chunk.removalPending = true;
+                pendingRemovals.Enqueue(chunk);
+            }
+        }
+    }
+
+    private void RemovePending()
+    {
+        for (var removed = 0; removed < RemovalsPerFrame && pendingRemovals.TryDequeue(out var chunk);)
+        {
+            chunk.removalPending = false;
+            // Put back into the object since it was picked, it stays.
+            if (!FracturedChunk.Exists(chunk) || !chunk.IsDetachedChunk) continue;
+            SceneObject.Destroy(chunk.SceneObject);
+            removed++;
         }
     }
 

@@ -64,6 +64,7 @@ public sealed class GameLevel
         if (level == null) Log.Error("Level \"" + levelName + "\" is not in the level data: it is built empty");
         var root = Group(levelName, parent);
         var fractured = Group(FRACTURED_OBJS, root);
+        fractured.AddComponent<LooseChunkCap>();
         Group(GROUND, root);
         var decorated = Group(DECORATED_OBJS, root);
         var redBoxes = Group(REDBOX_OBJS, root);
@@ -148,9 +149,9 @@ public sealed class GameLevel
             Log.Error("Level object " + folder + "/" + prefabName + " cannot be loaded: it is left out");
             return;
         }
-        var instance = template.Instantiate(group.Transform);
+        // Placed before it is activated, so its bodies are made in place.
+        var instance = template.Instantiate(group.Transform, placement.localPosition, placement.localRotation, placement.localScale);
         if (instance == null) return;
-        SetLocal(instance, placement);
         if (instance.GetComponent<LevelPath>() is { } path) path.isInGame = true;
     }
 

@@ -26,4 +26,7 @@ public sealed class GameTouch
 
     /// <summary>Screen pixels, origin bottom left, y up.</summary>
     public Vector3 PixelPos { get; set; }
+
+    /// <summary>How many interactions hold this record as their finger's.</summary>
+    internal int holders;
 }

@@ -22,6 +22,9 @@ public sealed class TouchManager
 
     private readonly Dictionary<int, GameTouch> touchesDict = new();
 
+    // Records per finger, refilled frame after frame; one an interaction holds (to compare the next with) is left as it is.
+    private readonly Dictionary<int, List<GameTouch>> records = new();
+
     public static TouchManager Instance => instance.Value;
 
     public void update(float deltaTime, float unscaledDeltaTime)
@@ -42,15 +45,14 @@ public sealed class TouchManager
         {
             var touch = Pointer.GetTouch(i);
             var world = TransformUtil.screenPosToWorldPos(new Vector3(touch.Position, 10f));
-            setTouch(touch.FingerId, new GameTouch
-            {
-                Phase = phaseName[touch.Phase],
-                FingerId = touch.FingerId,
-                WorldPos = new Vector2(world.X, world.Y),
-                DeltaTime = deltaTime,
-                DeltaPos = touch.DeltaPosition,
-                PixelPos = new Vector3(touch.Position, 0f),
-            });
+            var record = Record(touch.FingerId);
+            record.Phase = phaseName[touch.Phase];
+            record.FingerId = touch.FingerId;
+            record.WorldPos = new Vector2(world.X, world.Y);
+            record.DeltaTime = deltaTime;
+            record.DeltaPos = touch.DeltaPosition;
+            record.PixelPos = new Vector3(touch.Position, 0f);
+            setTouch(touch.FingerId, record);
         }
     }
 
@@ -64,14 +66,27 @@ public sealed class TouchManager
         var pixel = Pointer.MousePosition;
         var nearClip = Camera.Main?.NearClipPlane ?? 0f;
         var world = TransformUtil.screenPosToWorldPos(new Vector3(pixel.X, pixel.Y, nearClip));
-        setTouch(GameTouch.MouseFingerId, new GameTouch
+        var record = Record(GameTouch.MouseFingerId);
+        record.Phase = phase;
+        record.FingerId = GameTouch.MouseFingerId;
+        record.WorldPos = new Vector2(world.X, world.Y);
+        record.DeltaTime = deltaTime;
+        record.DeltaPos = new Vector2(Pointer.GetAxis(Pointer.MouseXAxis), Pointer.GetAxis(Pointer.MouseYAxis));
+        record.PixelPos = pixel;
+        setTouch(GameTouch.MouseFingerId, record);
+    }
+
+    private GameTouch Record(int fingerId)
+    {
+        if (!records.TryGetValue(fingerId, out var list))
         {
-            Phase = phase,
-            FingerId = GameTouch.MouseFingerId,
-            WorldPos = new Vector2(world.X, world.Y),
-            DeltaTime = deltaTime,
-            DeltaPos = new Vector2(Pointer.GetAxis(Pointer.MouseXAxis), Pointer.GetAxis(Pointer.MouseYAxis)),
-            PixelPos = pixel,
-        });
+            list = new List<GameTouch>(2);
+            records[fingerId] = list;
+        }
+        foreach (var free in list)
+            if (free.holders == 0) return free;
+        var record = new GameTouch();
+        list.Add(record);
+        return record;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Lifetime;
 using Engine.Logging;
 using Engine.Scenes;
@@ -44,7 +45,8 @@ public partial class Weapon
             handsAnimator.Play(animName + FIRE_CLIP_SUFFIX, 0);
         }
         var direction = Vector2.Normalize(new Vector2(Randomness.Range(-0.5f, 0.5f), Randomness.Range(0f, 1f)));
-        ShortcutUtil.sendGlobalNotification(ShootingPanelNotificationEnum.ON_FIRE_BULLET, new Vector3(direction, currentSpread));
+        Unsafe.Unbox<Vector3>(bulletBody) = new Vector3(direction, currentSpread);
+        ShortcutUtil.sendGlobalNotification(ShootingPanelNotificationEnum.ON_FIRE_BULLET, bulletBody);
     }
 
     /// <summary>A kick of the container along the aim and of "Body" upward; the kick is an offset, gone when it ends.</summary>

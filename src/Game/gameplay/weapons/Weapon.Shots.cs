@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Lifetime;
 using Engine.Routines;
 using Engine.Scenes;
@@ -15,13 +16,19 @@ public partial class Weapon
 {
     private const int TRIPLE_SHOT_BULLETS = 3;
 
+    // The bodies of the fire notifications, boxed once and rewritten before each send: receivers read them
+    // during the send and keep nothing.
+    private readonly object spreadBody = 0f;
+    private readonly object bulletBody = Vector3.Zero;
+
     public void onFireUpdate()
     {
         var firing = Ravok.isFire();
         if (firing)
         {
             currentSpread = Math.Max(0f, currentSpread - spreadDecceleration);
-            ShortcutUtil.sendGlobalNotification(ShootingPanelNotificationEnum.ON_FIRE, currentSpread);
+            Unsafe.Unbox<float>(spreadBody) = currentSpread;
+            ShortcutUtil.sendGlobalNotification(ShootingPanelNotificationEnum.ON_FIRE, spreadBody);
         }
         if (IsPlayingRecoil || IsPlayingPutDown) return;
         if (Ravok.playerInfo?.isReloading == true) return;

@@ -343,7 +343,7 @@ public sealed class FracturingTests : HeadlessHostFixture
 
         public List<(string Chunk, Vector3 Point, bool IsMain)> Heard { get; } = new();
 
-        protected override void OnCreated() => HandleMessage("OnChunkCollision", argument =>
+        protected internal override void OnCreated() => HandleMessage("OnChunkCollision", argument =>
         {
             var info = (FracturedChunk.CollisionInfo)argument!;
             Heard.Add((info.chunk.Name, info.collisionPoint, info.bIsMain));

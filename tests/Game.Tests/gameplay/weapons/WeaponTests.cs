@@ -26,7 +26,7 @@ public sealed class TakenCounter : Component
 {
     public static int Taken;
 
-    protected override void OnEnabled() => Taken++;
+    protected internal override void OnEnabled() => Taken++;
 }
 
 /// <summary>

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Bench;
+
+/// <summary>Every frame time of one stretch of play, kept in order with nothing left out; summarised after it.</summary>
+public sealed class FrameTimes(int capacity)
+{
+    private readonly double[] milliseconds = new double[capacity];
+
+    public int Count { get; private set; }
+
+    /// <summary>Times <paramref name="frame"/>; false once the stretch is full.</summary>
+    public bool Time(Action frame)
+    {
+        if (Count == milliseconds.Length) return false;
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        milliseconds[Count++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return true;
+    }
+
+    public double Median => Percentile(50);
+
+    public double P99 => Percentile(99);
+
+    public double Max => Count == 0 ? double.NaN : milliseconds.AsSpan(0, Count).ToArray().Max();
+
+    /// <summary>Frames over a 60 Hz frame's 16.7 ms.</summary>
+    public int OverBudget => milliseconds.AsSpan(0, Count).ToArray().Count(ms => ms > 1000.0 / 60.0);
+
+    /// <summary>The nearest-rank percentile.</summary>
+    public double Percentile(int percent)
+    {
+        if (Count == 0) return double.NaN;
+        var sorted = milliseconds.AsSpan(0, Count).ToArray();
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>The <paramref name="count"/> slowest frames as "frame: ms", slowest first.</summary>
+    public string Slowest(int count) => string.Join(", ", Enumerable.Range(0, Count).OrderByDescending(i => milliseconds[i]).Take(count)
+        .Select(i => string.Create(CultureInfo.InvariantCulture, $"{i}: {milliseconds[i]:0.0}")));
+
+    /// <summary>The first <paramref name="frames"/> frames alone.</summary>
+    public FrameTimes First(int frames)
+    {
+        var first = new FrameTimes(Math.Min(frames, Count));
+        Array.Copy(milliseconds, first.milliseconds, first.milliseconds.Length);
+        first.Count = first.milliseconds.Length;
+        return first;
+    }
+
+    public string Summary() => string.Create(CultureInfo.InvariantCulture,
+        $"{Count} frames, median {Median:0.00} ms, p99 {P99:0.00} ms, max {Max:0.00} ms, {OverBudget} over 16.7 ms");
+}
