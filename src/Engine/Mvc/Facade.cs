@@ -1,5 +1,6 @@
 using System.Buffers;
 using Engine.Lifetime;
+using Engine.Logging;
 
 namespace Engine.Mvc;
 
@@ -130,25 +131,35 @@ public sealed class Facade
         list.CopyTo(snapshot);
         try
         {
-            for (var i = 0; i < count; i++)
-            {
-                var listener = snapshot[i];
-                if (listener.Mediator is { } mediator)
-                {
-                    // Removed, replaced or registered again by an earlier handler of this same dispatch.
-                    if (mediator.Facade != this || mediator.Registration != listener.Registration) continue;
-                    mediator.HandleNotification(notification);
-                }
-                else if (commands.TryGetValue(listener.Command!, out var factory))
-                {
-                    factory().Execute(notification);
-                }
-            }
+            for (var i = 0; i < count; i++) Notify(snapshot[i], notification);
         }
         finally
         {
             Array.Clear(snapshot, 0, count);
             ArrayPool<Listener>.Shared.Return(snapshot);
+        }
+    }
+
+    // A listener that throws is logged with the notification's name; the listeners after it still hear it.
+    private void Notify(Listener listener, INotification notification)
+    {
+        try
+        {
+            if (listener.Mediator is { } mediator)
+            {
+                // Removed, replaced or registered again by an earlier handler of this same dispatch.
+                if (mediator.Facade != this || mediator.Registration != listener.Registration) return;
+                mediator.HandleNotification(notification);
+            }
+            else if (commands.TryGetValue(listener.Command!, out var factory))
+            {
+                factory().Execute(notification);
+            }
+        }
+        catch (Exception e)
+        {
+            var who = listener.Mediator?.MediatorName ?? "the command for " + listener.Command;
+            Log.Error($"Notification {notification.Name}: {who} failed: {e}");
         }
     }
 

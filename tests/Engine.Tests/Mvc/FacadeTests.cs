@@ -241,6 +241,22 @@ public sealed class FacadeTests : HeadlessHostFixture
         Assert.False(Facade.GetInstance("other").HasMediator("Hud"));
     }
 
+    [Fact]
+    public void A_listener_that_throws_is_logged_with_the_notification_and_the_listeners_after_it_still_hear_it()
+    {
+        facade.RegisterMediator(new Recorder("First", journal, ["Score"]) { OnNotification = (_, _) => throw new InvalidOperationException("broken") });
+        facade.RegisterCommand("Score", () => new ActionCommand(() => throw new InvalidOperationException("also broken")));
+        facade.RegisterMediator(new Recorder("Second", journal, ["Score"]));
+
+        facade.SendNotification("Score");
+        facade.SendNotification("Score");
+
+        Assert.Equal(["First registered", "Second registered", "First heard Score", "Second heard Score", "First heard Score", "Second heard Score"], journal);
+        Assert.Equal(4, Errors.Count);
+        Assert.StartsWith("Notification Score: First failed: System.InvalidOperationException: broken", Errors[0]);
+        Assert.StartsWith("Notification Score: the command for Score failed: System.InvalidOperationException: also broken", Errors[1]);
+    }
+
     private sealed class Recorder(string name, List<string> journal, string[] interests) : Mediator(name)
     {
         public string Label { get; init; } = name;
