@@ -73,7 +73,7 @@ internal static class Ammunition
         var root = new TemplateNode(firearm.Name + "_Bullet");
         root.AddComponent("RaycastProjectile")
             .Set(nameof(RaycastProjectile.layerMask), 1 << GameLayers.Scenes)
-            .Set(nameof(RaycastProjectile.disablingComponentNames), new[] { VisualName, TrailName })
+            .SetValue(nameof(RaycastProjectile.disablingComponents), TemplateComponent.ListValue(TemplateComponent.ObjectValue(VisualName), TemplateComponent.ObjectValue(TrailName)))
             .SetAsset(nameof(RaycastProjectile.explosion), Explosions.PathOf(rocket ? Explosions.Explosion : Explosions.Sparks));
         root.AddChild(VisualName).AddComponent("MeshRenderer").SetAsset("Mesh", LookPath(firearm.Shell));
         var trail = root.AddChild(TrailName);

@@ -51,7 +51,9 @@ public sealed class BulletTests : HeadlessHostFixture
         flight.Set(nameof(RaycastProjectile.layerMask), 1 << GameLayers.Scenes)
             .Set(nameof(RaycastProjectile.destroyDelay), destroyDelay)
             .Set(nameof(RaycastProjectile.smoothPhysics), smoothPhysics)
-            .Set(nameof(RaycastProjectile.disablingComponentNames), new[] { "visual", "trail" });
+            .SetValue(nameof(RaycastProjectile.disablingComponents), TemplateComponent.ListValue(TemplateComponent.ObjectValue("visual"), TemplateComponent.ObjectValue("trail")))
+            .SetValue(nameof(RaycastProjectile.disablingBehaviours), TemplateComponent.ListValue(TemplateComponent.ComponentValue("", nameof(Animator))));
+        root.AddComponent(nameof(Animator));
         root.AddChild("visual").AddComponent("MeshRenderer");
         var trail = root.AddChild("trail");
         trail.AddComponent("TrailRenderer").Set(nameof(TrailRenderer.Time), 1f);
@@ -253,6 +255,7 @@ public sealed class BulletTests : HeadlessHostFixture
         Host.RunFrames(3);
         Assert.True(first.isHitted);
         Assert.False(first.Transform.Find("visual")!.SceneObject.ActiveSelf);
+        Assert.False(first.GetComponent<Animator>()!.Enabled);
         Host.RunFrames(2);
 
         var again = Launch(new Vector3(5f, 0f, 0f));
@@ -260,6 +263,7 @@ public sealed class BulletTests : HeadlessHostFixture
         Assert.Same(first, again);
         Assert.Equal((false, 0f, 0f), (again.isHitted, again.distance, again.elapsedTime));
         Assert.True(again.Transform.Find("visual")!.SceneObject.ActiveSelf);
+        Assert.True(again.GetComponent<Animator>()!.Enabled);
         var trail = again.Transform.Find("trail")!.SceneObject;
         Assert.True(trail.ActiveSelf);
         Assert.Equal(0, trail.GetComponent<TrailRenderer>()!.PositionCount);

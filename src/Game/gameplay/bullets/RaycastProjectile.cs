@@ -43,10 +43,11 @@ public sealed class RaycastProjectile : Component, ISmoothPhysics
     /// <summary>Seconds of real time from the end to the return to the pool; every bullet goes back.</summary>
     public float destroyDelay;
 
-    /// <summary>Names of the children hidden when the bullet ends and shown at launch; templates cannot refer to objects.</summary>
-    public string[] disablingComponentNames = [];
-
+    /// <summary>Parts hidden when the bullet ends and shown at launch (its visual body, its trail).</summary>
     public List<SceneObject> disablingComponents = new();
+
+    /// <summary>Components disabled when the bullet ends and enabled at launch.</summary>
+    public List<Component> disablingBehaviours = new();
     public float explosionScale = 1f;
     public bool isHitted;
     public float distance;
@@ -54,15 +55,6 @@ public sealed class RaycastProjectile : Component, ISmoothPhysics
     public float explosionForce = 10f;
     public float explosionRadius = 2f;
     public SingleWeaponValueVO? weaponMetaVO;
-
-    protected override void OnCreated()
-    {
-        foreach (var name in disablingComponentNames)
-        {
-            var part = Transform.Find(name);
-            if (part != null) disablingComponents.Add(part.SceneObject);
-        }
-    }
 
     protected override void OnEnabled() => reEnable();
 
@@ -73,6 +65,7 @@ public sealed class RaycastProjectile : Component, ISmoothPhysics
         elapsedTime = 0f;
         distance = 0f;
         foreach (var part in disablingComponents) part.SetActive(true);
+        foreach (var behaviour in disablingBehaviours) behaviour.Enabled = true;
     }
 
     /// <summary>Gives the bullet its firearm's record; the flight starts with the next physics step.</summary>
@@ -163,6 +156,7 @@ public sealed class RaycastProjectile : Component, ISmoothPhysics
         // A copy launched without a record belongs to no pool's key.
         else AfterRealSeconds(destroyDelay, () => SceneObject.Destroy(SceneObject));
         foreach (var part in disablingComponents) part.SetActive(false);
+        foreach (var behaviour in disablingBehaviours) behaviour.Enabled = false;
     }
 
     private void ShowExplosion()

@@ -8,8 +8,8 @@ namespace Gameplay;
 
 /// <summary>
 /// A closed path for a moving target: its points under "pathPoints", its start at "spawn", and the target, a
-/// child holding a <see cref="MovingItem"/>. Templates cannot hold references, so the path finds these and
-/// links the target to itself when it is created. While authored (not <see cref="isInGame"/>), moving a point
+/// child holding a <see cref="MovingItem"/>. The path finds these by name and links the target to itself when it
+/// is created. While authored (not <see cref="isInGame"/>), moving a point
 /// or the spawn restarts the target's move, and the path and its points group stay at the standard pose.
 /// </summary>
 public sealed class LevelPath : Component

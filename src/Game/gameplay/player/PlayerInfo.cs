@@ -25,6 +25,9 @@ public sealed class PlayerInfo
     public Dictionary<int, WeaponVO> WeaponVODict = new();
     public List<int> usedWeaponList = new();
 
+    /// <summary>Never set or read; <see cref="getCurWeaponMetaVO"/> gives the current firearm's row.</summary>
+    public SingleWeaponValueVO? curWeaponMetaVO;
+
     private string? sceneWithoutCameraTold;
 
     public int CurWeaponId
