@@ -135,8 +135,7 @@ public static class UISystem
             switch (components[i])
             {
                 case { IsDestroyed: true } or { Enabled: false }: break;
-                case UIGrid grid: grid.LayOut(); break;
-                case UITable table: table.LayOut(); break;
+                case UILayoutGroup group: group.LayOut(); break;
                 case UIPanel panel: walk = EnterPanel(panel, Flat(placement), walk); break;
                 case UIDrawHook { Widget.IsAlive: true } hook: hooks.Add(new UIDrawHookItem(hook, hook.Widget, hook.InFront, walk.WorldToRoot)); break;
                 case UIScrollView view:

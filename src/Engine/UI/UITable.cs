@@ -7,9 +7,8 @@ namespace Engine.UI;
 /// Places its active children in rows of <see cref="Columns"/> cells, each column as wide and each row as high as
 /// its largest child's widgets, <see cref="Padding"/> around each; from the table's object to the right and down.
 /// </summary>
-public sealed class UITable : Component
+public sealed class UITable : UILayoutGroup
 {
-    private readonly List<Transform> items = new();
     private readonly List<(Vector2 Min, Vector2 Max)> bounds = new();
     private readonly List<float> columnWidths = new();
     private readonly List<float> rowHeights = new();
@@ -19,29 +18,18 @@ public sealed class UITable : Component
 
     public Vector2 Padding { get; set; }
 
-    /// <summary>Whether the next layout places the children; set when it starts, and by <see cref="Reposition"/>.</summary>
-    public bool RepositionNow { get; set; } = true;
-
-    public void Reposition() => RepositionNow = true;
-
-    internal void LayOut()
+    private protected override void Place()
     {
-        if (!RepositionNow) return;
-        RepositionNow = false;
-        items.Clear();
         bounds.Clear();
-        for (var i = 0; i < Transform.ChildCount; i++)
+        foreach (var child in Items)
         {
-            var child = Transform.GetChild(i);
-            if (!child.SceneObject.ActiveSelf || child.SceneObject.IsDestroyed) continue;
-            items.Add(child);
             var (min, max, any) = Bounds(child, Vector2.Zero, (Vector2.Zero, Vector2.Zero, false));
             bounds.Add(any ? (min, max) : (Vector2.Zero, Vector2.Zero));
         }
-        var columns = Columns > 0 ? Columns : Math.Max(1, items.Count);
+        var columns = Columns > 0 ? Columns : Math.Max(1, Items.Count);
         columnWidths.Clear();
         rowHeights.Clear();
-        for (var i = 0; i < items.Count; i++)
+        for (var i = 0; i < Items.Count; i++)
         {
             var (column, row) = (i % columns, i / columns);
             var size = bounds[i].Max - bounds[i].Min;
@@ -51,21 +39,20 @@ public sealed class UITable : Component
             rowHeights[row] = MathF.Max(rowHeights[row], size.Y + Padding.Y * 2f);
         }
         var top = 0f;
-        for (var row = 0; row * columns < items.Count; row++)
+        for (var row = 0; row * columns < Items.Count; row++)
         {
             var left = 0f;
-            for (var column = 0; column < columns && row * columns + column < items.Count; column++)
+            for (var column = 0; column < columns && row * columns + column < Items.Count; column++)
             {
                 var i = row * columns + column;
                 // The child's top-left widget corner goes to the cell's, inside the padding.
                 var corner = new Vector2(bounds[i].Min.X, bounds[i].Max.Y);
-                var z = items[i].LocalPosition.Z;
-                items[i].LocalPosition = new Vector3(left + Padding.X - corner.X, top - Padding.Y - corner.Y, z);
+                var z = Items[i].LocalPosition.Z;
+                Items[i].LocalPosition = new Vector3(left + Padding.X - corner.X, top - Padding.Y - corner.Y, z);
                 left += columnWidths[column];
             }
             top -= rowHeights[row];
         }
-        items.Clear();
     }
 
     /// <summary>The rectangle around the widgets of a subtree, in its root's own units (placement only, no rotation or scale).</summary>
