@@ -96,7 +96,12 @@ internal sealed unsafe class UIDrawing : IDisposable
         }
         if (soft) EndShaderMode();
         if (clip != null) EndScissorMode();
-        if (any) Rlgl.EnableBackfaceCulling();
+        if (any)
+        {
+            // The batch draws later; culling turned back on before it would drop the clockwise fans still in it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
         ReleaseUndrawn();
         return any;
     }
