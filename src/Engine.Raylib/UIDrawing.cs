@@ -96,7 +96,12 @@ internal sealed unsafe class UIDrawing : IDisposable
         }
         if (soft) EndShaderMode();
         if (clip != null) EndScissorMode();
-        if (any) Rlgl.EnableBackfaceCulling();
+        if (any)
+        {
+            // The batch draws later; culling turned back on before it would drop the clockwise fans still in it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
         ReleaseUndrawn();
         return any;
     }
@@ -162,7 +167,15 @@ internal sealed unsafe class UIDrawing : IDisposable
         Rlgl.CheckRenderBatchLimit(vertices.Length);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < vertices.Length; i++) Put(vertices[i], fit);
+        // A widget's vertices mostly share one colour: each call into raylib crosses into native code, so it is set on change only.
+        var color = vertices[0].Color;
+        SetColor(color);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            ref readonly var vertex = ref vertices[i];
+            if (vertex.Color != color) SetColor(color = vertex.Color);
+            Put(vertex, fit);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -188,12 +201,12 @@ internal sealed unsafe class UIDrawing : IDisposable
                 {
                     var at = Vector3.Transform(particle.Position, hook.WorldToRoot);
                     var half = new Vector2(particle.Size * unitsPerMetre / 2f);
-                    var color = particle.CurrentColor;
+                    SetColor(particle.CurrentColor);
                     var corners = (Min: new Vector2(at.X, at.Y) - half, Max: new Vector2(at.X, at.Y) + half);
-                    Put(new UIVertex { Position = new Vector2(corners.Min.X, corners.Max.Y), Color = color }, fit);
-                    Put(new UIVertex { Position = corners.Min, Color = color }, fit);
-                    Put(new UIVertex { Position = new Vector2(corners.Max.X, corners.Min.Y), Color = color }, fit);
-                    Put(new UIVertex { Position = corners.Max, Color = color }, fit);
+                    Put(new UIVertex { Position = new Vector2(corners.Min.X, corners.Max.Y) }, fit);
+                    Put(new UIVertex { Position = corners.Min }, fit);
+                    Put(new UIVertex { Position = new Vector2(corners.Max.X, corners.Min.Y) }, fit);
+                    Put(new UIVertex { Position = corners.Max }, fit);
                 }
             }
             Rlgl.End();
@@ -202,11 +215,17 @@ internal sealed unsafe class UIDrawing : IDisposable
         effects.Clear();
     }
 
+    /// <summary>The colour of the vertices put after it.</summary>
+    private static void SetColor(AssetColor color)
+    {
+        var c = ToRaylib(color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+    }
+
+    /// <summary>A vertex's position and texture coordinates; its colour is the last one set.</summary>
     private static void Put(in UIVertex vertex, UIFit fit)
     {
         var at = fit.ToWindow(vertex.Position);
-        var color = ToRaylib(vertex.Color);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(vertex.UV.X, vertex.UV.Y);
         Rlgl.Vertex2f(at.X, at.Y);
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using EndToEnd.Support;
+using Engine.Assets;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib;
@@ -13,13 +14,16 @@ namespace EndToEnd;
 
 /// <summary>
 /// A screen of every kind of widget, built here from an atlas drawn in code, drawn by the desktop host and clicked
-/// through the X server as a player's mouse would.
+/// through the X server as a player's mouse would; and a screen of the shipped atlases from the built bundles.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class UIToolkitScreenTests : IDisposable
 {
     /// <summary>The screen as the last run drew it, kept for a look.</summary>
     public static readonly string ScreenShot = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-toolkit.png");
+
+    /// <summary>The shipped atlases as the last run drew them, kept for a look.</summary>
+    public static readonly string ShippedShot = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-shipped-art.png");
 
     private static readonly Color Backdrop = new(0.12f, 0.14f, 0.2f);
     private static readonly Color Ring = new(1f, 0.75f, 0.1f);
@@ -30,6 +34,11 @@ public sealed class UIToolkitScreenTests : IDisposable
     private static readonly Color Effect = new(0.9f, 0.1f, 0.9f);
     private static readonly Vector2 EffectInFront = new(-250, -300);
     private static readonly Vector2 EffectBehind = new(250, -300);
+    private static readonly Vector2 PanelCentre = new(0, 350);
+    private static readonly Vector2 PanelSize = new(960, 1100);
+    private static readonly Vector2 GoldAt = new(-375, 640);
+    private static readonly Vector2 BarAt = new(-400, 470);
+    private static readonly Vector2 ReloadAt = new(250, -560);
 
     private readonly DisplayFixture display;
     private readonly string folder = Directory.CreateTempSubdirectory("ravok-ui-").FullName;
@@ -81,6 +90,101 @@ public sealed class UIToolkitScreenTests : IDisposable
         var fading = shot.At(Pixel(ListCentre + new Vector2(-270, -140)).X, Pixel(ListCentre + new Vector2(-270, -140)).Y);
         Assert.True(fading.B < RowColour.B * 255 - 40 && fading.B > Backdrop.B * 255 + 20, $"no soft edge: blue {fading.B}");
         Assert.NotEqual(RowColour, ToAsset(shot.At(Pixel(ListCentre + new Vector2(-270, -170)).X, Pixel(ListCentre + new Vector2(-270, -170)).Y)));
+    }
+
+    [Fact]
+    public void The_shipped_atlases_draw_clean_from_the_built_bundles()
+    {
+        var options = new HostOptions { Frames = 30, ScreenshotPath = ShippedShot, DataDirectory = Path.Combine(folder, "data") };
+        var bundles = new List<AssetBundle>();
+        using (var host = DesktopHost.Open(options))
+        {
+            Assert.NotNull(host);
+            BuildShippedScreen(bundles);
+            Assert.True(host.Run(), "the screenshot was not written");
+        }
+        foreach (var bundle in bundles) bundle.Unload(unloadAllLoadedObjects: true);
+        var shot = Screenshot.Load(ShippedShot);
+
+        Assert.Empty(errors.Lines);
+        // The panel's rounded corner leaves its rectangle's corner to the backdrop.
+        AssertColour(shot, Pixel(PanelCentre + new Vector2(-PanelSize.X, PanelSize.Y) / 2 + new Vector2(2, -2)), Backdrop);
+        var gold = shot.At(Pixel(GoldAt).X, Pixel(GoldAt).Y);
+        Assert.True(gold.R > 200 && gold.G > 130 && gold.B < gold.R - 60, $"the coin's centre is ({gold.R}, {gold.G}, {gold.B})");
+        // The bar's fill reaches 0.6 of its length: green inside, the dark track beyond.
+        Assert.True(IsGreen(shot, BarAt + new Vector2(800 * 0.5f, 0)), "no fill at half the bar");
+        Assert.False(IsGreen(shot, BarAt + new Vector2(800 * 0.7f, 0)), "fill beyond 0.6 of the bar");
+        // The reload ring is filled clockwise from the top for 0.3 of a turn.
+        var filled = 0;
+        for (var degrees = 0; degrees < 360; degrees++)
+        {
+            var (x, y) = Pixel(ReloadAt + Around(degrees + 0.5f, 72f));
+            var c = shot.At(x, y);
+            if (c.R > 180 && c.G > 120 && c.B < 90) filled++;
+        }
+        Assert.InRange(filled / 360f, 0.27f, 0.33f);
+    }
+
+    private static bool IsGreen(Screenshot shot, Vector2 at)
+    {
+        var c = shot.At(Pixel(at).X, Pixel(at).Y);
+        return c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40;
+    }
+
+    private static void BuildShippedScreen(List<AssetBundle> bundles)
+    {
+        var assetbundles = Path.Combine(Path.GetDirectoryName(RavokApp.AssemblyPath)!, "packaged", "assetbundles");
+        SpriteAtlas Atlas(string bundleName, string path)
+        {
+            var bundle = bundles.Find(b => b.Name.StartsWith(bundleName + ".", StringComparison.Ordinal));
+            if (bundle == null) bundles.Add(bundle = AssetBundle.LoadFromFile(Directory.GetFiles(assetbundles, bundleName + ".*.bundle").Single())!);
+            return (SpriteAtlas)bundle.LoadAsset(AssetBundle.NameOf(path), AssetKind.Atlas)!;
+        }
+        var common = Atlas("common", "atlas/Common/CommonAtlas");
+        var weapons = Atlas("common", "atlas/Weapon/WeaponAtlas");
+        var shooting = Atlas("ui", "atlas/ShootingPanel/ShootingPanelAtlas");
+        var root = new SceneObject("UI Root");
+        root.AddComponent<UIRoot>();
+        var fill = Add(Panel(root, "back", depth: 0, Vector2.Zero), "backdrop", Vector2.Zero).AddComponent<UIColorFill>();
+        (fill.Size, fill.Color) = (new Vector2(UIRoot.VirtualWidth, UIRoot.VirtualHeight), Backdrop);
+
+        var main = Panel(root, "main", depth: 1, Vector2.Zero);
+        Sprite(main, "panel", common, "panel_bg", PanelCentre, PanelSize, UISpriteType.Sliced);
+        Label(main, "label_title", "[FFD24A]金币[-] 弹药", new Vector2(0, 820), 64, UILabelOverflow.ResizeFreely, 0, 0).Effect = UILabelEffect.Outline;
+        Sprite(main, "btn_close", common, "btn_close", new Vector2(430, 850), new Vector2(104, 104), UISpriteType.Simple).Depth = 2;
+        string[] icons = ["icon_gold", "icon_red_packet", "icon_gear", "icon_play_video", "icon_lock"];
+        for (var i = 0; i < icons.Length; i++) Sprite(main, icons[i], common, icons[i], GoldAt + new Vector2(i * 150, 0), new Vector2(128, 128), UISpriteType.Simple).Depth = 1;
+        Sprite(main, "red_dot", common, "red_dot", GoldAt + new Vector2(5 * 150, 0), new Vector2(44, 44), UISpriteType.Simple).Depth = 1;
+
+        var bar = Sprite(main, "progress", common, "progress_bg", BarAt + new Vector2(400, 0), new Vector2(800, 56), UISpriteType.Sliced);
+        bar.Depth = 1;
+        var fore = Sprite(bar.SceneObject, "fg", common, "progress_fg", new Vector2(-400, 0), new Vector2(800, 56), UISpriteType.Sliced);
+        (fore.Pivot, fore.Depth) = (new Vector2(0f, 0.5f), 2);
+        var progress = bar.SceneObject.AddComponent<UIProgressBar>();
+        progress.ForegroundPath = "fg";
+        progress.Value = 0.6f;
+
+        foreach (var (sprite, text, x) in new[] { ("btn_yellow", "开始", -220f), ("btn_green", "视频", 220f) })
+        {
+            var button = Sprite(main, sprite, common, sprite, new Vector2(x, 300), new Vector2(360, 128), UISpriteType.Sliced);
+            button.Depth = 1;
+            Label(button.SceneObject, "label", text, new Vector2(0, 6), 48, UILabelOverflow.ResizeFreely, 0, 0).Effect = UILabelEffect.Shadow;
+        }
+        string[] firearms = ["weapon_M1911", "weapon_AK_47", "weapon_M61"];
+        for (var i = 0; i < firearms.Length; i++) Sprite(main, firearms[i], weapons, firearms[i], new Vector2(0, 140 - i * 130), new Vector2(320, 128), UISpriteType.Simple).Depth = 1;
+
+        // The aim pointer: its circle with an upright arm above, below and to each side, and the reload ring beside it.
+        var aim = new Vector2(-250, -560);
+        Sprite(main, "aim_circle", shooting, "aim_circle", aim, new Vector2(72, 72), UISpriteType.Simple).Color = Color.White;
+        for (var i = 0; i < 4; i++)
+        {
+            var arm = Sprite(main, "aim_bar " + i, shooting, "aim_bar", aim + Around(i * 90f, 90f), new Vector2(28, 76), UISpriteType.Simple);
+            arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 2f);
+        }
+        Sprite(main, "reload_ring_bg", shooting, "reload_ring_bg", ReloadAt, new Vector2(176, 176), UISpriteType.Simple);
+        var ring = Sprite(main, "reload_ring", shooting, "reload_ring", ReloadAt, new Vector2(176, 176), UISpriteType.Filled);
+        (ring.FillDirection, ring.FillAmount, ring.Depth) = (UIFillDirection.Radial360, 0.3f, 1);
+        Sprite(main, "reload_sign", shooting, "reload_sign", ReloadAt, new Vector2(88, 88), UISpriteType.Simple).Depth = 2;
     }
 
     private void BuildScreen()
