@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Lifetime;
 using Engine.Logging;
 using Engine.Scenes;
@@ -35,6 +36,7 @@ public sealed class GameInitializer
         roads = SceneObject.Find("Roads");
         roads?.SetActive(false);
         ShortcutUtil.showLoading(StartLoadingType);
+        warmUpPhysics();
         preload(OnPreloaded);
     }
 
@@ -50,6 +52,14 @@ public sealed class GameInitializer
             UserSound.Instance.playClick(string.IsNullOrEmpty(soundName) ? GlobalAssetName.g_Audio_click : soundName));
         UIVarnelButton.SetAnimLockScreenCallBack(() => { });
         UIVarnelButton.SetAnimUnlockScreenCallBack(() => { });
+    }
+
+    /// <summary>Behind the start picture, so that a building's first fall does not pay for its code's first run.</summary>
+    private static void warmUpPhysics()
+    {
+        var outcome = PhysicsWarmUp.Run();
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Physics warm-up: {outcome.Chunks} chunks, {outcome.Contacts} contacts, ray {(outcome.RayHit ? "hit" : "missed")}, {outcome.Milliseconds:0.0} ms"));
     }
 
     /// <summary>Loads the start-up assets; one that no bundle holds, or that cannot be loaded, ends start-up.</summary>
