@@ -36,7 +36,6 @@ public sealed class GameInitializer
         roads = SceneObject.Find("Roads");
         roads?.SetActive(false);
         ShortcutUtil.showLoading(StartLoadingType);
-        warmUpPhysics();
         preload(OnPreloaded);
     }
 
@@ -82,6 +81,7 @@ public sealed class GameInitializer
 
     private void OnPreloaded()
     {
+        warmUpPhysics();
         roads?.SetActive(true);
         ShortcutUtil.sendNotification(Business.ZQBusinessNotificationEnum.ON_GAME_LOAD_OVER, null, null);
         SceneObject.Destroy(carLoading);

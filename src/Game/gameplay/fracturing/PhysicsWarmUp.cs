@@ -50,11 +50,12 @@ public static class PhysicsWarmUp
     private static RigidBody AddChunk(World world, Vector3 position, Tally heard)
     {
         var chunk = new SceneObject("Chunk", world);
+        // Made first: its creation puts the object back at its authored place, here the origin.
+        chunk.AddComponent<FracturedChunk>();
         chunk.Transform.Position = position;
         var body = chunk.AddComponent<RigidBody>();
         body.Type = BodyType.Kinematic;
         chunk.AddComponent<BoxCollider>();
-        chunk.AddComponent<FracturedChunk>();
         chunk.AddComponent(new ContactCount(heard));
         return body;
     }
