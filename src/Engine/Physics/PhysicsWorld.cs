@@ -60,6 +60,9 @@ public sealed class PhysicsWorld : IDisposable
 
     internal bool IsDisposed { get; private set; }
 
+    /// <summary>Jitter2 bodies in the simulation (its world's own fixed body not counted).</summary>
+    internal int BodyCount => jitter == null ? 0 : jitter.RigidBodies.Count - 1;
+
     /// <summary>Steps taken so far.</summary>
     internal int StepCount { get; private set; }
 

@@ -14,6 +14,11 @@ public sealed class SceneObject
     {
     }
 
+    /// <summary>A new root object in <paramref name="world"/>, which need not be the running one.</summary>
+    public SceneObject(string name, World world) : this(name, world, null)
+    {
+    }
+
     /// <summary>A new object under <paramref name="parent"/> (local placement zero, scale one).</summary>
     public SceneObject(string name, Transform? parent) : this(name, parent?.SceneObject.World ?? World.Current, parent)
     {

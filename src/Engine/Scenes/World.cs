@@ -123,6 +123,20 @@ public sealed class World
         components.RemoveAll(static c => c.IsDestroyed);
     }
 
+    /// <summary>One physics step of a world that no host runs (a throwaway scene); the running world's host steps it.</summary>
+    public void StepPhysics(float deltaTime)
+    {
+        ThrowIfRunning();
+        Physics.Step(deltaTime);
+    }
+
+    /// <summary>Destroys everything in a world that no host runs, its physics included.</summary>
+    public void Discard()
+    {
+        ThrowIfRunning();
+        DestroyAll();
+    }
+
     /// <summary>Destroys everything (the host is closing).</summary>
     internal void DestroyAll()
     {
@@ -130,6 +144,11 @@ public sealed class World
         pendingDestroys.Clear();
         components.Clear();
         Physics.Dispose();
+    }
+
+    private void ThrowIfRunning()
+    {
+        if (current == this) throw new InvalidOperationException("The running world belongs to its host.");
     }
 
     private void RunStartedHook(Action<Component> hook)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Lifetime;
 using Engine.Logging;
 using Engine.Scenes;
@@ -52,6 +53,14 @@ public sealed class GameInitializer
         UIVarnelButton.SetAnimUnlockScreenCallBack(() => { });
     }
 
+    /// <summary>Behind the start picture, so that a building's first fall does not pay for its code's first run.</summary>
+    private static void warmUpPhysics()
+    {
+        var outcome = PhysicsWarmUp.Run();
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Physics warm-up: {outcome.Chunks} chunks, {outcome.Contacts} contacts, ray {(outcome.RayHit ? "hit" : "missed")}, {outcome.Milliseconds:0.0} ms"));
+    }
+
     /// <summary>Loads the start-up assets; one that no bundle holds, or that cannot be loaded, ends start-up.</summary>
     private static void preload(CommonCallback callback)
     {
@@ -72,6 +81,7 @@ public sealed class GameInitializer
 
     private void OnPreloaded()
     {
+        warmUpPhysics();
         roads?.SetActive(true);
         ShortcutUtil.sendNotification(Business.ZQBusinessNotificationEnum.ON_GAME_LOAD_OVER, null, null);
         SceneObject.Destroy(carLoading);
