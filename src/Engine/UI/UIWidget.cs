@@ -100,26 +100,28 @@ public abstract class UIWidget : Component
         if (HorizontalAnchor == UIHorizontalAnchor.None && VerticalAnchor == UIVerticalAnchor.None) return;
         var position = Transform.LocalPosition;
         var insets = AnchorInsets;
-        switch (HorizontalAnchor)
-        {
-            case UIHorizontalAnchor.Left: position.X = targetMin.X + insets.X + Pivot.X * Width; break;
-            case UIHorizontalAnchor.Right: position.X = targetMax.X - insets.Z - (1f - Pivot.X) * Width; break;
-            case UIHorizontalAnchor.Centre: position.X = (targetMin.X + targetMax.X) / 2f + insets.X + (Pivot.X - 0.5f) * Width; break;
-            case UIHorizontalAnchor.Stretch:
-                Width = MathF.Max(0f, targetMax.X - insets.Z - targetMin.X - insets.X);
-                position.X = targetMin.X + insets.X + Pivot.X * Width;
-                break;
-        }
-        switch (VerticalAnchor)
-        {
-            case UIVerticalAnchor.Bottom: position.Y = targetMin.Y + insets.Y + Pivot.Y * Height; break;
-            case UIVerticalAnchor.Top: position.Y = targetMax.Y - insets.W - (1f - Pivot.Y) * Height; break;
-            case UIVerticalAnchor.Centre: position.Y = (targetMin.Y + targetMax.Y) / 2f + insets.Y + (Pivot.Y - 0.5f) * Height; break;
-            case UIVerticalAnchor.Stretch:
-                Height = MathF.Max(0f, targetMax.Y - insets.W - targetMin.Y - insets.Y);
-                position.Y = targetMin.Y + insets.Y + Pivot.Y * Height;
-                break;
-        }
+        // The two enums share their order (none, low edge, centre, high edge, stretch), so one rule serves both axes.
+        var width = Width;
+        var height = Height;
+        position.X = AnchorAxis((int)HorizontalAnchor, targetMin.X, targetMax.X, insets.X, insets.Z, Pivot.X, position.X, ref width);
+        position.Y = AnchorAxis((int)VerticalAnchor, targetMin.Y, targetMax.Y, insets.Y, insets.W, Pivot.Y, position.Y, ref height);
+        if (width != Width) Width = width;
+        if (height != Height) Height = height;
         if (position != Transform.LocalPosition) Transform.LocalPosition = position;
+    }
+
+    /// <summary>The placement along one axis of an anchor (0 none, 1 low edge, 2 centre, 3 high edge, 4 stretch), stretching <paramref name="size"/> for 4.</summary>
+    private static float AnchorAxis(int anchor, float min, float max, float lowInset, float highInset, float pivot, float position, ref float size)
+    {
+        switch (anchor)
+        {
+            case 1: return min + lowInset + pivot * size;
+            case 2: return (min + max) / 2f + lowInset + (pivot - 0.5f) * size;
+            case 3: return max - highInset - (1f - pivot) * size;
+            case 4:
+                size = MathF.Max(0f, max - highInset - min - lowInset);
+                return min + lowInset + pivot * size;
+            default: return position;
+        }
     }
 }
