@@ -8,8 +8,8 @@ namespace Engine.Assets;
 
 /// <summary>
 /// A loaded bundle file (see <see cref="BundleFormat"/>): assets looked up by name and kind, each decoded on
-/// its first load. The bundle holds what it decoded weakly: an asset that nothing else references can be
-/// collected, and a later load decodes it again.
+/// its first load and held until <see cref="ReleaseUnreferencedAssets"/>; from then on only what something else
+/// references lives on (through the next collection), and a later load decodes the rest again.
 /// </summary>
 public sealed class AssetBundle
 {
@@ -22,7 +22,11 @@ public sealed class AssetBundle
     private readonly BundleFormat.ManifestAsset[] assets;
     private readonly Dictionary<string, int>[] indexByKind;
     private ZipArchive? archive;
+    // Bundles not yet unloaded, for the release request that reaches them all.
+    private static readonly List<WeakReference<AssetBundle>> openBundles = new();
+
     private WeakReference<Asset>?[] decoded;
+    private Asset?[] held;
     private bool[] failed;
 
     private AssetBundle(string name, ZipArchive archive, BundleFormat.ManifestAsset[] assets, Dictionary<string, int>[] indexByKind)
@@ -32,6 +36,8 @@ public sealed class AssetBundle
         this.assets = assets;
         this.indexByKind = indexByKind;
         decoded = new WeakReference<Asset>?[assets.Length];
+        held = new Asset?[assets.Length];
+        lock (openBundles) openBundles.Add(new WeakReference<AssetBundle>(this));
         failed = new bool[assets.Length];
     }
 
@@ -93,20 +99,37 @@ public sealed class AssetBundle
         return all;
     }
 
+    /// <summary>
+    /// The engine's release of assets that nothing references: every open bundle stops holding what it decoded,
+    /// so the next collection frees what nothing else holds; an asset asked for again is held again.
+    /// </summary>
+    public static void ReleaseUnreferencedAssets()
+    {
+        lock (openBundles)
+        {
+            for (var i = openBundles.Count - 1; i >= 0; i--)
+            {
+                if (openBundles[i].TryGetTarget(out var bundle) && !bundle.IsUnloaded) Array.Clear(bundle.held);
+                else openBundles.RemoveAt(i);
+            }
+        }
+    }
+
     /// <summary>Closes the bundle. With <paramref name="unloadAllLoadedObjects"/> the assets loaded from it are marked unloaded too.</summary>
     public void Unload(bool unloadAllLoadedObjects)
     {
         if (archive == null) return;
         if (unloadAllLoadedObjects)
         {
-            foreach (var held in decoded)
+            foreach (var reference in decoded)
             {
-                if (held != null && held.TryGetTarget(out var asset)) asset.IsUnloaded = true;
+                if (reference != null && reference.TryGetTarget(out var asset)) asset.IsUnloaded = true;
             }
         }
         archive.Dispose();
         archive = null;
         decoded = [];
+        held = [];
         failed = [];
     }
 
@@ -145,14 +168,16 @@ public sealed class AssetBundle
 
     private Asset? Decode(int index)
     {
-        if (decoded[index] is { } held && held.TryGetTarget(out var done)) return done;
+        if (held[index] is { } kept) return kept;
+        if (decoded[index] is { } reference && reference.TryGetTarget(out var alive)) return held[index] = alive;
         if (failed[index]) return null;
         var entry = assets[index];
         try
         {
             var asset = BundleFormat.Decode(entry.Kind, entry.Name, ReadEntry(archive!.GetEntry(entry.Entry)!), LoadAsset);
             asset.Name = entry.Name;
-            if (decoded[index] is { } reference) reference.SetTarget(asset);
+            held[index] = asset;
+            if (decoded[index] is { } existing) existing.SetTarget(asset);
             else decoded[index] = new WeakReference<Asset>(asset);
             return asset;
         }

@@ -148,17 +148,20 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void An_asset_that_nothing_references_is_collected_and_decoded_again_when_asked_for()
+    public void After_the_release_an_asset_that_nothing_references_is_collected_and_decoded_again_when_asked_for()
     {
         var bundle = AssetBundle.LoadFromFile(WriteEveryKind())!;
         var held = bundle.LoadAsset("weapon_value", AssetKind.Text)!;
         var dropped = WeakAsset(bundle, "shot", AssetKind.AudioClip);
+        GC.Collect();
+        Assert.True(IsAlive(dropped), "the bundle holds what it decoded until the release");
 
+        AssetBundle.ReleaseUnreferencedAssets();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        Assert.False(dropped.TryGetTarget(out _));
+        Assert.False(IsAlive(dropped));
         Assert.Same(held, bundle.LoadAsset("weapon_value", AssetKind.Text));
         var again = Assert.IsType<AudioClip>(bundle.LoadAsset("shot", AssetKind.AudioClip));
         Assert.Equal(3, again.SampleCount);
@@ -166,6 +169,10 @@ public sealed class AssetBundleTests : IDisposable
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference<Asset> WeakAsset(AssetBundle bundle, string name, AssetKind kind) => new(bundle.LoadAsset(name, kind)!);
+
+    // Apart, so that no stack slot of the test keeps the target alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static bool IsAlive(WeakReference<Asset> reference) => reference.TryGetTarget(out _);
 
     [Fact]
     public void An_asset_whose_data_is_broken_is_null_and_reported_once()

@@ -120,8 +120,9 @@ public sealed class AssetManagerTests : AssetFolderFixture
         Manager.Collect();
         Assert.Equal(0, CountLines(" unloaded"));
 
-        // Nothing but the bundle's weak hold keeps the template now: a collection frees it.
+        // The engine's release of what nothing references: the collection after it frees the template.
         var template = WeakTemplate();
+        Engine.Assets.AssetBundle.ReleaseUnreferencedAssets();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Assets;
 using Engine.Time;
 
 namespace GameCore;
@@ -8,13 +9,20 @@ namespace GameCore;
 /// that finds it finished, collects the runtime's garbage and unloads the bundles nothing needs, once.
 /// </summary>
 /// <remarks>
-/// Our bundles hold what they decoded weakly, so the runtime's collection is the release: it is asked for now
-/// and reported finished in the next frame.
+/// The release is asked for when the wait is made (the bundles stop holding what they decoded) and reported
+/// finished in the next frame, when the runtime's collection frees what nothing else references.
 /// </remarks>
-public sealed class WaitForGarbageCollect(AssetManager assetManager) : IEnumerator
+public sealed class WaitForGarbageCollect : IEnumerator
 {
+    private readonly AssetManager assetManager;
     private readonly int unloadRequest = Clock.FrameCount;
     private bool isDone;
+
+    public WaitForGarbageCollect(AssetManager assetManager)
+    {
+        this.assetManager = assetManager;
+        AssetBundle.ReleaseUnreferencedAssets();
+    }
 
     public object? Current => null;
 
