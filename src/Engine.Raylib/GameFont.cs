@@ -1,6 +1,7 @@
 using Engine.Files;
 using Engine.Logging;
 using Engine.Text;
+using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -12,11 +13,8 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
-    public const string FontFile = "fonts/NotoSansCJKsc-Subset.ttf";
+    public const string FontFile = UIFont.FontFile;
     public const string CodepointsFile = "fonts/codepoints.txt";
-
-    // Far above any font the game ships (a CJK subset of some hundred kilobytes).
-    private const long MaxFontBytes = 64L * 1024 * 1024;
 
     // Glyphs are rasterised once at this height and filtered down, so the biggest labels stay sharp.
     private const int BaseSize = 96;
@@ -41,7 +39,7 @@ internal sealed unsafe class GameFont : IDisposable
         if (!File.Exists(fontPath)) return Default($"The font {fontPath} is missing");
         var codepoints = CodepointList.Load(Path.Combine(folder, CodepointsFile), out var error);
         if (codepoints == null) return Default("The font's code points cannot be read: " + error);
-        var bytes = RegularFile.ReadAllBytes(fontPath, MaxFontBytes, out error);
+        var bytes = RegularFile.ReadAllBytes(fontPath, UIFont.MaxFontBytes, out error);
         if (bytes == null) return Default($"The font {fontPath} cannot be read: {error}");
         var mapped = FontCmap.Read(bytes, out error);
         if (mapped == null) return Default($"The font {fontPath} is not readable: {error}");

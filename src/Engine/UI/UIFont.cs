@@ -9,8 +9,8 @@ public static class UIFont
 {
     public const string FontFile = "fonts/NotoSansCJKsc-Subset.ttf";
 
-    // As the host's font loader: a bigger file is no font of ours.
-    private const long MaxFontBytes = 64L * 1024 * 1024;
+    /// <summary>Far above any font the game ships (a CJK subset of some tens of kilobytes): a bigger file is no font of ours.</summary>
+    public const long MaxFontBytes = 64L * 1024 * 1024;
 
     private static FontMetrics? metrics;
 
