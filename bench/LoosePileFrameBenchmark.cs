@@ -1,39 +1,27 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
-using Tests.Support;
 
 namespace Bench;
 
 /// <summary>
 /// How the game's frame grows with the pile: the headless game of <see cref="HeaviestFrameBenchmark"/>, its level's
-/// cap raised to <see cref="LooseChunks"/>, that many chunks of the building and copies of it beside it let fall at
+/// cap raised to <see cref="LoosePileBenchmark.LooseChunks"/>, that many chunks of the building and copies of it beside it let fall at
 /// once under held fire; every frame of the first <see cref="Frames"/> is timed.
 /// </summary>
 [Config(typeof(InThisProcess))]
-public class LoosePileFrameBenchmark
+public class LoosePileFrameBenchmark : LoosePileBenchmark
 {
     public const int Frames = 300;
-    private const int ChunksPerTarget = 400;
 
-    private BuiltContent content = null!;
     private PlayedLevel play = null!;
     private int iteration;
-
-    [Params(250, 500, 1000, 2000)]
-    public int LooseChunks { get; set; }
-
-    [GlobalSetup]
-    public void BuildContent() => content = new BuiltContent();
-
-    [GlobalCleanup]
-    public void Dispose() => content.Dispose();
 
     [IterationSetup]
     public void StartGame()
     {
-        play = new PlayedLevel(content);
+        play = new PlayedLevel(Content);
         play.Cap.MaxLooseChunks = LooseChunks;
-        play.AddTargetCopies((LooseChunks - 1) / ChunksPerTarget);
+        play.AddTargetCopies(TargetCopies);
     }
 
     [IterationCleanup]

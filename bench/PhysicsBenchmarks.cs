@@ -94,32 +94,20 @@ public class FallingChunksBenchmark
 }
 
 /// <summary>
-/// How the step grows with the pile: <see cref="LooseChunks"/> chunks of the shipped level's building and copies of
+/// How the step grows with the pile: <see cref="LoosePileBenchmark.LooseChunks"/> chunks of the shipped level's building and copies of
 /// it beside it let fall at once, then <see cref="FallingChunksBenchmark.Steps"/> steps; ours against raw Jitter2.
 /// </summary>
 [MemoryDiagnoser]
-public class LoosePileStepBenchmark
+public class LoosePileStepBenchmark : LoosePileBenchmark
 {
-    private const int ChunksPerTarget = 400;
-
-    private BuiltContent content = null!;
     private ShippedLevel level = null!;
     private RawJitterMirror raw = null!;
-
-    [Params(250, 500, 1000, 2000)]
-    public int LooseChunks { get; set; }
-
-    [GlobalSetup]
-    public void BuildContent() => content = new BuiltContent();
-
-    [GlobalCleanup]
-    public void Dispose() => content.Dispose();
 
     [IterationSetup]
     public void Release()
     {
-        level = new ShippedLevel(content);
-        level.AddTargetCopies((LooseChunks - 1) / ChunksPerTarget);
+        level = new ShippedLevel(Content);
+        level.AddTargetCopies(TargetCopies);
         var breakable = level.BreakableChunks;
         if (level.Release(LooseChunks) < LooseChunks) throw new InvalidOperationException($"the targets hold {breakable} chunks, fewer than the benchmark lets fall");
         raw = new RawJitterMirror(level.World);
