@@ -186,5 +186,5 @@ public sealed class RaycastProjectile : Component, ISmoothPhysics
     }
 
     private static void AfterRealSeconds(float seconds, Action action) =>
-        TweenRunner.Sequence().AppendInterval(seconds).AppendCallback(action).SetUpdate(true);
+        TweenRunner.DelayedCall(seconds, action).SetUpdate(true);
 }
