@@ -17,8 +17,8 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
         "configPath: assetbundles/asset.",
         "ZQBusiSdk stand-in: getBeansAmount",
         "ZQBusiness stand-in: no business layer",
-        "showPanel ShootingPanel",
-        "showPanel MainPanel",
+        "===== panelId : ShootingPanel",
+        "===== panelId : MainPanel",
         "**** 缓存武器列表 *****",
         "RavokMediator stand-in: registered",
     ];

@@ -52,6 +52,9 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>The template node this object was built from, with its template's name; null for an object made in code.</summary>
+    internal (TemplateNode Node, string TemplateName)? BuiltFrom { get; set; }
+
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>The first active object with this name, searching the whole scene depth first.</summary>

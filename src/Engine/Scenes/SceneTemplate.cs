@@ -57,6 +57,21 @@ public sealed class SceneTemplate : Asset
         Build(parent, (localPosition, localRotation, localScale), resolver);
 
     /// <summary>
+    /// A new copy, under <paramref name="parent"/>, of the template part that <paramref name="original"/> was built
+    /// from: as the template made it, not as it has changed since. References reach only inside that part. Null
+    /// (and an error line) for an object made in code.
+    /// </summary>
+    public static SceneObject? InstantiateCopy(SceneObject original, Transform? parent, AssetResolver? resolver = null)
+    {
+        if (original.BuiltFrom is not var (node, templateName))
+        {
+            Log.Error($"{original.Name} was not built from a template and cannot be copied");
+            return null;
+        }
+        return new SceneTemplate(node) { Name = templateName }.Instantiate(parent, resolver);
+    }
+
+    /// <summary>
     /// Adds to <paramref name="into"/> the assets of type <typeparamref name="T"/> that the template's components
     /// refer to, resolved as <see cref="Instantiate(Transform?, AssetResolver?)"/> would, without building any object.
     /// </summary>

@@ -57,6 +57,7 @@ internal sealed class TemplatePlan
 
     private void FillNode(SceneObject target, Instance instance)
     {
+        target.BuiltFrom = (node, instance.TemplateName);
         target.Layer = node.Layer;
         target.Tag = node.Tag;
         var transform = target.Transform;

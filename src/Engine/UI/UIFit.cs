@@ -11,6 +11,12 @@ public readonly record struct UIFit(int Width, int Height)
     /// <summary>Window pixels per UI unit.</summary>
     public float Scale => MathF.Min(Width / UIRoot.VirtualWidth, Height / UIRoot.VirtualHeight);
 
+    /// <summary>
+    /// The window's whole extent in UI units, bars included: at least the virtual size, wider or taller where the
+    /// window's shape differs; the virtual size for a window of no size.
+    /// </summary>
+    public Vector2 ActiveSize => Scale > 0f ? new Vector2(Width / Scale, Height / Scale) : new Vector2(UIRoot.VirtualWidth, UIRoot.VirtualHeight);
+
     /// <summary>A point of the UI space in window pixels, origin at the top left and y down, as the host draws.</summary>
     public Vector2 ToWindow(Vector2 ui) => new(Width / 2f + ui.X * Scale, Height / 2f - ui.Y * Scale);
 

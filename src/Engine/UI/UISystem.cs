@@ -89,7 +89,8 @@ public static class UISystem
             if (!Pointer.GetMouseButton(0)) Hover(at);
         }
         for (var i = 0; i < slots.Length; i++) overWidget |= slots[i].Pressed != null && !slots[i].PressedIsTouchArea;
-        overWidget |= hovered != null && hoveredCounts;
+        // A widget that went away under a still pointer is not hovered any more.
+        overWidget |= hoveredCounts && hovered is { IsDestroyed: false, ActiveInHierarchy: true };
         // Only a change is written, so that a game setting it itself keeps its value until the pointer moves on or off a widget.
         if (overWidget != lastOverWidget) UIEvents.IsPointerOverWidget = overWidget;
         lastOverWidget = overWidget;
@@ -164,7 +165,7 @@ public static class UISystem
             }
             found.SetToRoot(toRoot);
             found.Panel = walk.Panel;
-            found.FinalAlpha = found.Alpha * (walk.Panel?.FinalAlpha ?? 1f);
+            found.FinalAlpha = found.Alpha * walk.Alpha;
             var (rootMin, rootMax) = found.RootBounds();
             walk.ScrollView?.IncludeContent(rootMin, rootMax);
             if (found.IsDrawable) draws.Add(new UIDrawItem(found, walk.Panel, walk.PanelDepth, walk.PanelOrder, found.Depth, draws.Count));
@@ -176,7 +177,8 @@ public static class UISystem
         if (widget != null)
         {
             var (min, max) = widget.RootBounds();
-            walk = walk with { AnchorMin = min, AnchorMax = max };
+            // A widget's alpha carries to the widgets below it, as a panel's does.
+            walk = walk with { AnchorMin = min, AnchorMax = max, Alpha = widget.FinalAlpha };
         }
         walk = walk with { ParentToRoot = placement };
         for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i), walk, isRoot: false);
@@ -199,7 +201,7 @@ public static class UISystem
         }
         panel.ClipMin = min;
         panel.ClipMax = max;
-        return walk with { Panel = panel, PanelDepth = panel.Depth, PanelOrder = panelCount++ };
+        return walk with { Panel = panel, PanelDepth = panel.Depth, PanelOrder = panelCount++, Alpha = panel.FinalAlpha };
     }
 
     private static void AddHitArea(UIBoxCollider collider, UIWidget? widget, Matrix3x2 toRoot, Walk walk)
@@ -357,5 +359,5 @@ public static class UISystem
 
     /// <summary>What a visit hands down to an object's children.</summary>
     private readonly record struct Walk(Matrix4x4 ParentToRoot, UIPanel? Panel, int PanelDepth, int PanelOrder, UIScrollView? ScrollView,
-        Vector2 AnchorMin, Vector2 AnchorMax, Matrix4x4 WorldToRoot);
+        Vector2 AnchorMin, Vector2 AnchorMax, Matrix4x4 WorldToRoot, float Alpha = 1f);
 }

@@ -63,6 +63,8 @@ internal static class UiArt
         packer.Add("icon_bullet", Icons.Bullet());
         packer.Add("red_dot", Icons.RedDot());
         packer.Add("glow", Icons.Glow());
+        // Plain white, sliced so that it stretches to any size without blurring: masks, dimmers, blockers.
+        packer.Add("white", Pixels.Draw(8, 8, canvas => canvas.Clear(SKColors.White)), new SpriteBorder(2, 2, 2, 2));
         return packer.Pack();
     }
 

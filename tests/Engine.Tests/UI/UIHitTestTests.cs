@@ -60,4 +60,17 @@ public sealed class UIHitTestTests : UIScene
         Assert.Equal(overWidget, UIEvents.IsPointerOverWidget);
         Assert.Equal(receiver, UISystem.HitTest(new Vector2(x, y))?.Name);
     }
+
+    [Fact]
+    public void A_widget_that_goes_away_under_a_resting_pointer_stops_counting_as_under_it()
+    {
+        Mouse(new Vector2(380, 0), held: false);
+        Assert.True(UIEvents.IsPointerOverWidget);
+
+        // A blocker lifted while the pointer rests on it: the next press belongs to the game.
+        UISystem.HitTest(new Vector2(380, 0))!.SetActive(false);
+        Mouse(new Vector2(380, 0), held: true);
+
+        Assert.False(UIEvents.IsPointerOverWidget);
+    }
 }

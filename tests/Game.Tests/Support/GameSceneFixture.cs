@@ -45,7 +45,7 @@ public abstract class GameSceneFixture : AssetFolderFixture
             { "name": "BulletPos", "position": [5, 5, 5] } ] }
         """;
 
-    /// <summary>The scene, six cameras, three flashes, a rig with a firearm for 2 and one without for 1, and <paramref name="more"/>.</summary>
+    /// <summary>The scene, six cameras, three flashes, a rig with a firearm for 2 and one without for 1, the shooting screen, and <paramref name="more"/>.</summary>
     protected static Dictionary<string, string> SceneTemplates(params (string Path, string Json)[] more)
     {
         var templates = new Dictionary<string, string> { ["prefab/ArtScene/GameScene"] = SceneJson };
@@ -53,6 +53,9 @@ public abstract class GameSceneFixture : AssetFolderFixture
         for (var k = 1; k <= 3; k++) templates["prefab/effect/GunFire" + k] = FlashJson(k);
         templates["prefab/Gun/Proxy/Gun_1_Proxy"] = RigJson(1, withFirearm: false);
         templates["prefab/Gun/Proxy/Gun_2_Proxy"] = RigJson(2, withFirearm: true);
+        // The shooting screen and the mask under every panel, bare.
+        templates["prefab/UILogic/ShootingPanel/ShootingPanel"] = """{ "name": "ShootingPanel", "components": [ { "type": "UIPanel" } ] }""";
+        templates["prefab/Common/UI/BasePanelMask"] = """{ "name": "BasePanelMask", "components": [ { "type": "UIBoxCollider" }, { "type": "UIVarnelButton" } ] }""";
         foreach (var (path, json) in more) templates[path] = json;
         return templates;
     }

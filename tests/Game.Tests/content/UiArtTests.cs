@@ -20,11 +20,13 @@ public sealed class UiArtTests(BuiltContent built)
         {
             "atlas/common/commonatlas",
             ["panel_bg", "panel_inset", "btn_yellow", "btn_green", "btn_blue", "btn_red", "btn_grey", "btn_close", "progress_bg", "progress_fg", "switch_on", "switch_off",
-                "icon_gold", "icon_red_packet", "icon_gear", "icon_play_video", "icon_lock", "icon_gift", "icon_ammunition", "icon_weapon", "icon_arrow", "icon_bullet", "red_dot", "glow"]
+                "icon_gold", "icon_red_packet", "icon_gear", "icon_play_video", "icon_lock", "icon_gift", "icon_ammunition", "icon_weapon", "icon_arrow", "icon_bullet", "red_dot", "glow", "white"]
         },
         { "atlas/shootingpanel/shootingpanelatlas", ["aim_bar", "aim_circle", "reload_ring_bg", "reload_ring", "reload_sign"] },
         { "atlas/weapon/weaponatlas", [.. CataloguePaths("sprite/Weapon/").Where(p => p != GlobalAssetName.g_Weapon_icon_weapon).Select(p => "weapon_" + p[(p.LastIndexOf('/') + 1)..])] },
     };
+
+    private const string PlainFill = "white";
 
     private static IEnumerable<string> CataloguePaths(string root) =>
         typeof(GlobalAssetName).GetFields(BindingFlags.Public | BindingFlags.Static)
@@ -57,7 +59,8 @@ public sealed class UiArtTests(BuiltContent built)
         var atlas = Assert.IsType<SpriteAtlas>(LoadAll()[path]);
 
         Assert.All(names, name => Assert.True(atlas.TryFind(name, out _), $"{path} lacks {name}"));
-        Assert.All(atlas.Sprites, sprite =>
+        // A plain fill (masks, dimmers) covers its cell by design.
+        Assert.All(atlas.Sprites.Where(s => s.Name != PlainFill), sprite =>
         {
             var (rect, border) = (sprite.Rect, sprite.Border);
             Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= atlas.Texture.Width && rect.Bottom <= atlas.Texture.Height, sprite.Name);

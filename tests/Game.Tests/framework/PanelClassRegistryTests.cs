@@ -25,8 +25,8 @@ public sealed class PanelClassRegistryTests : HeadlessHostFixture
     public void A_name_the_registry_lacks_or_a_panel_of_another_class_creates_nothing()
     {
         Assert.Null(UIUtil.createPanelVODynamically("NoSuchPanelVO"));
-        Assert.Null(UIUtil.createProxyDynamically("ShootingPanelProxy", "ShootingPanelProxy1"));
-        Assert.Null(UIUtil.creatMediatorDynamically(nameof(ShootingPanelMediator), new object(), "ShootingPanelMediator1"));
+        Assert.Null(UIUtil.createProxyDynamically("NoSuchPanelProxy", "NoSuchPanelProxy1"));
+        Assert.Null(UIUtil.creatMediatorDynamically(nameof(ShootingPanelMediator), new MainPanel(null, null), "ShootingPanelMediator1"));
 
         var panel = UIUtil.createPanelDynamically(nameof(ShootingPanel), null, null);
         var mediator = UIUtil.creatMediatorDynamically(nameof(ShootingPanelMediator), panel!, "ShootingPanelMediator1");

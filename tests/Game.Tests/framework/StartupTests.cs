@@ -48,21 +48,21 @@ public sealed class StartupTests : StartSceneFixture
             // The settings step has started the music before the preload, so its track counts as loaded from the start.
             " current : 1 total : " + AssetPathManager.Instance.getPreloadAssetPaths().Count,
             "SHOW_PANEL",
-            "no panel class LightTipPanelVO",
+            "===== panelId : LightTipPanel",
             "SHOW_PANEL",
-            "no panel class LoadingPanelVO",
+            "===== panelId : LoadingPanel",
             " RavokConfig : ",
             "Temp",
             "SHOW_PANEL",
-            "showPanel ShootingPanel",
+            "===== panelId : ShootingPanel",
             "SHOW_PANEL",
-            "showPanel MainPanel",
+            "===== panelId : MainPanel",
             "GameLevelInfo stand-in: 4 breakable objects",
             "**** 缓存武器列表 *****",
             "RavokMediator stand-in: registered",
         ];
-        // The screens report ready a frame after each is asked for; then the game scene is built.
-        Host.RunFrames(3);
+        // Each screen reports ready after its enter animation; then the game scene is built.
+        Assert.True(Host.RunUntil(() => Facade.GetInstance(GameEngine.GAME_APP_FACADE).HasMediator(Gameplay.RavokMediator.NAME)));
         var at = -1;
         foreach (var step in steps)
         {

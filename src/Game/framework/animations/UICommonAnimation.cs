@@ -22,7 +22,7 @@ public sealed class UICommonAnimation : Component
 
     private static readonly (float Offset, float ScaleY, float Seconds)[] HitSteps = [(0.05f, 0.95f, 0.06666f), (0f, 1f, 0.1f)];
 
-    private readonly Stack<Sequence> seqStack = new();
+    private readonly SequenceStack seqStack;
     private readonly List<SkeletonAnimation> skeletons = new();
 
     public Sequence? loopSeq;
@@ -31,47 +31,25 @@ public sealed class UICommonAnimation : Component
     public bool isHostContainer;
     public AnimationName initAnimation;
 
+    public UICommonAnimation() => seqStack = new SequenceStack(() => SceneObject);
+
     /// <summary>The object's animation component, added when it has none.</summary>
     public static UICommonAnimation Get(SceneObject target) => target.GetComponent<UICommonAnimation>() ?? target.AddComponent<UICommonAnimation>();
 
     /// <summary>The top of the stack, after making a root when the stack is empty.</summary>
-    public Sequence GetCurrentSeq()
-    {
-        if (seqStack.Count == 0)
-        {
-            var root = NewSequence();
-            // Pops the top, whatever it is: a group left open when the root ends is lost.
-            root.OnComplete(() => seqStack.TryPop(out _));
-            seqStack.Push(root);
-        }
-        return seqStack.Peek();
-    }
+    public Sequence GetCurrentSeq() => seqStack.Current();
 
     /// <summary>Opens a group: a paused sequence that takes the following steps until it is ended.</summary>
-    public Sequence SeqStart()
-    {
-        var group = NewSequence();
-        group.Pause();
-        seqStack.Push(group);
-        return group;
-    }
+    public Sequence SeqStart() => seqStack.Start();
 
     /// <summary>Ends the open group into the sequence below, at <paramref name="startTime"/> from its start.</summary>
-    public Sequence SeqEnd(float startTime)
-    {
-        var group = PopGroup();
-        return GetCurrentSeq().Insert(startTime, group);
-    }
+    public Sequence SeqEnd(float startTime) => seqStack.End(startTime);
 
     /// <summary>Ends the open group onto the end of the sequence below.</summary>
-    public Sequence SeqEnd()
-    {
-        var group = PopGroup();
-        return GetCurrentSeq().Append(group);
-    }
+    public Sequence SeqEnd() => seqStack.End();
 
     /// <summary>Ends the open group as a sequence of its own, looping <paramref name="loop"/> times (-1 for ever).</summary>
-    public Sequence SeqEndWithLoop(int loop, LoopType loopType) => PopGroup().SetLoops(loop, loopType);
+    public Sequence SeqEndWithLoop(int loop, LoopType loopType) => seqStack.EndAlone().SetLoops(loop, loopType);
 
     public void ClearStackSequence()
     {
@@ -289,13 +267,6 @@ public sealed class UICommonAnimation : Component
     }
 
     private Sequence NewSequence() => TweenRunner.Sequence().SetLink(SceneObject);
-
-    private Sequence PopGroup()
-    {
-        var group = seqStack.Pop();
-        group.Play();
-        return group;
-    }
 
     private UICommonAnimation Append(Tween tween)
     {

@@ -1,8 +1,6 @@
 namespace Framework;
 
-public sealed class DebugPopupPanelArguments : BasePanelArguments
+public sealed class DebugPopupPanelArguments() : PanelArguments("DebugPopupPanel")
 {
     public string debugInfo = "";
-
-    public DebugPopupPanelArguments() => panelName = "DebugPopupPanel";
 }

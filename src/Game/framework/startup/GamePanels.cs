@@ -8,9 +8,40 @@ public static class GamePanels
     /// <summary>Safe to call again: a name registered again keeps one factory.</summary>
     public static void Register()
     {
+        RegisterValueObjects();
+        PanelClassRegistry.RegisterPanel(nameof(LoadingPanel), (resource, parent) => new LoadingPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(LoadingPanelProxy), id => new LoadingPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<LoadingPanel>(nameof(LoadingPanelMediator), (id, panel) => new LoadingPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(LightTipPanel), (resource, parent) => new LightTipPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(LightTipPanelProxy), id => new LightTipPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<LightTipPanel>(nameof(LightTipPanelMediator), (id, panel) => new LightTipPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(ShootingPanel), (resource, parent) => new ShootingPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(ShootingPanelProxy), id => new ShootingPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<ShootingPanel>(nameof(ShootingPanelMediator), (id, panel) => new ShootingPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(MainPanel), (resource, parent) => new MainPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(MainPanelProxy), id => new MainPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<MainPanel>(nameof(MainPanelMediator), (id, panel) => new MainPanelMediator(id, panel));
+    }
+
+    // Every panel of the game has its descriptor, also those whose screens come later: opening one of those
+    // finds no template and tells the player it could not open.
+    private static void RegisterValueObjects()
+    {
         PanelClassRegistry.RegisterValueObject(nameof(ShootingPanelVO), () => new ShootingPanelVO());
-        PanelClassRegistry.RegisterPanel(nameof(ShootingPanel), (_, _) => new ShootingPanel());
-        PanelClassRegistry.RegisterMediator<ShootingPanel>(nameof(ShootingPanelMediator), (mediatorId, panel) => new ShootingPanelMediator(mediatorId, panel));
         PanelClassRegistry.RegisterValueObject(nameof(MainPanelVO), () => new MainPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(SelectWeaponPopupPanelVO), () => new SelectWeaponPopupPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(ClearancePopupPanelVO), () => new ClearancePopupPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(LevelupPopupPanelVO), () => new LevelupPopupPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(RewardPopupPanelVO), () => new RewardPopupPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(FailedPopupPanelVO), () => new FailedPopupPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(SettingPopupPanelVO), () => new SettingPopupPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(RedPacketPopupPanelVO), () => new RedPacketPopupPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(BindWechatPopupPanelVO), () => new BindWechatPopupPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(NewWithdrawPopupPanelVO), () => new NewWithdrawPopupPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(WithdrawRecordPopupPanelVO), () => new WithdrawRecordPopupPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(WithdrawPopupPanelVO), () => new WithdrawPopupPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(LoadingPanelVO), () => new LoadingPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(LightTipPanelVO), () => new LightTipPanelVO());
+        PanelClassRegistry.RegisterValueObject(nameof(DebugPopupPanelVO), () => new DebugPopupPanelVO());
     }
 }

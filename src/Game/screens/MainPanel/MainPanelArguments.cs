@@ -2,9 +2,7 @@ using Framework;
 
 namespace Screens;
 
-public sealed class MainPanelArguments : BasePanelArguments
+public sealed class MainPanelArguments() : PanelArguments(PANEL_NAME)
 {
     public const string PANEL_NAME = "MainPanel";
-
-    public MainPanelArguments() => panelName = PANEL_NAME;
 }

@@ -3,4 +3,4 @@ using GameCore;
 
 namespace Screens;
 
-public sealed class MainPanelVO() : BasePanelVO(MainPanelArguments.PANEL_NAME, GlobalAssetName.g_UILogic_MainPanel_MainPanel);
+public sealed class MainPanelVO() : BasePanelVO("MainPanel", GlobalAssetName.g_UILogic_MainPanel_MainPanel);

@@ -1,4 +1,5 @@
-using Engine.Logging;
+using Engine.Scenes;
+using Framework;
 
 namespace Screens;
 
@@ -6,9 +7,10 @@ namespace Screens;
 /// Stand-in for the shooting screen: no aim pointer is shown yet, only its state is kept, so that a press fires
 /// at the middle of the screen and a release stops.
 /// </summary>
-public sealed class ShootingPanel
+public sealed class ShootingPanel(SceneObject? resource, SceneObject? goParent) : BasePanel(resource, goParent)
 {
-    public ShootingPanel() => Log.Info("ShootingPanel stand-in: the fire state follows presses; no aim pointer yet");
-
     public AimPointerState CurState { get; set; } = AimPointerState.none;
+
+    // Touches on the screen go to the game.
+    public override void onAfterBindView() => hidePanelMask();
 }

@@ -2,9 +2,7 @@ using Framework;
 
 namespace Screens;
 
-public sealed class ShootingPanelArguments : BasePanelArguments
+public sealed class ShootingPanelArguments() : PanelArguments(PANEL_NAME)
 {
     public const string PANEL_NAME = "ShootingPanel";
-
-    public ShootingPanelArguments() => panelName = PANEL_NAME;
 }

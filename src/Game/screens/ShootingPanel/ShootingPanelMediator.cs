@@ -9,16 +9,15 @@ namespace Screens;
 /// During a reload the firearm stays down: the reload raises it when it ends. Each fired bullet flashes the
 /// firearm's muzzle flash at its muzzle.
 /// </summary>
-public sealed class ShootingPanelMediator(string mediatorId, ShootingPanel panel) : Mediator(mediatorId, panel)
+public sealed class ShootingPanelMediator(string mediatorId, ShootingPanel panel) : PanelMediator<ShootingPanel, ShootingPanelProxy>(mediatorId, panel)
 {
     public const string NAME = "ShootingPanelMediator";
 
     public override string[] ListNotificationInterests() =>
         [ShootingPanelNotificationEnum.ON_TOUCH_BEGIN, ShootingPanelNotificationEnum.ON_TOUCH_END, ShootingPanelNotificationEnum.ON_FIRE_BULLET];
 
-    public override void HandleNotification(INotification notification)
+    protected override void handle(INotification notification)
     {
-        if (!NotificationRouting.IsForPanel(notification.Type, MediatorName)) return;
         var weapon = GameRavok.Instance.gameScene?.CurWeapon;
         switch (notification.Name)
         {

@@ -3,4 +3,4 @@ using GameCore;
 
 namespace Screens;
 
-public sealed class ShootingPanelVO() : BasePanelVO(ShootingPanelArguments.PANEL_NAME, GlobalAssetName.g_UILogic_ShootingPanel_ShootingPanel);
+public sealed class ShootingPanelVO() : BasePanelVO("ShootingPanel", GlobalAssetName.g_UILogic_ShootingPanel_ShootingPanel);

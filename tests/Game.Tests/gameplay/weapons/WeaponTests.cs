@@ -84,6 +84,7 @@ public sealed class WeaponTests : GameSceneFixture
         facade.RegisterMediator(new RavokMediator(RavokMediator.NAME));
         GamePanels.Register();
         PanelManager.Instance.showPanel(new ShootingPanelVO(), new ShootingPanelArguments());
+        Host.RunUntil(() => PanelManager.Instance.getPanel(ShootingPanelArguments.PANEL_NAME) != null);
         panel = (ShootingPanel)PanelManager.Instance.getPanel(ShootingPanelArguments.PANEL_NAME)!;
         // A chunk 10 m along camera 1's view (it turns 10 degrees about y), its centre on the aim ray.
         var aimed = new Vector3(1f, 2f, -10f) + Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(0f, 10f, 0f)) * 10f;

@@ -4,4 +4,5 @@ namespace Framework;
 public static class LoadingEnum
 {
     public const string AssetsManager_LoadAssetsNowLoading = "AssetsManager_LoadAssetsNowLoading";
+    public const string OnlineHttpEx_PlayHttpLoadingAnim = "OnlineHttpEx_PlayHttpLoadingAnim";
 }

@@ -1,0 +1,3 @@
+namespace Framework;
+
+public sealed class LightTipPanelProxy(string proxyName) : PanelProxy(proxyName);

@@ -1,6 +1,0 @@
-namespace Framework;
-
-public sealed class LoadingPanelArguments : BasePanelArguments
-{
-    public LoadingPanelArguments() => panelName = "LoadingPanel";
-}

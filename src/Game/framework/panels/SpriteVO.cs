@@ -1,0 +1,4 @@
+namespace Framework;
+
+/// <summary>An empty descriptor of one kind of widget; nothing makes one.</summary>
+public sealed class SpriteVO;

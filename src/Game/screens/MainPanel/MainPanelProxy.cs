@@ -1,0 +1,5 @@
+using Framework;
+
+namespace Screens;
+
+public sealed class MainPanelProxy(string proxyName) : PanelProxy(proxyName);

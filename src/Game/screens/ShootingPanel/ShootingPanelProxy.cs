@@ -1,0 +1,5 @@
+using Framework;
+
+namespace Screens;
+
+public sealed class ShootingPanelProxy(string proxyName) : PanelProxy(proxyName);
