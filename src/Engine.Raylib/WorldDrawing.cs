@@ -192,7 +192,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
             if (cached.TooLarge) continue;
             var surface = renderer.Material;
             ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
-            albedo.Color = UIDrawing.ToRaylib(surface?.Color ?? AssetColor.White);
+            albedo.Color = UIDrawing.ToRaylib(renderer.DrawColor);
             albedo.Texture = surface?.Texture is { IsUnloaded: false } texture ? textures[texture].Texture : plainTexture;
             DrawMesh(cached.Mesh, material, Handedness.ToRaylib(renderer.Transform.LocalToWorld));
         }
