@@ -38,8 +38,15 @@ internal sealed class TrailDrawing
         Rlgl.DisableBackfaceCulling();
         foreach (var trail in trails)
             if (Shows(camera, trail)) DrawTrail(trail, eye);
+        // Halos behind the lines, written to no depth: the line drawn over its halo must not lose to it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         foreach (var line in lines)
-            if (Shows(camera, line)) DrawLine(line, eye);
+            if (line.GlowWidth > 0f && Shows(camera, line)) DrawPieces(line, line.GlowWidth, UIDrawing.ToRaylib(line.GlowColor), eye);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        foreach (var line in lines)
+            if (Shows(camera, line)) DrawPieces(line, line.Width, UIDrawing.ToRaylib(line.Color), eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -62,18 +69,11 @@ internal sealed class TrailDrawing
         Rlgl.End();
     }
 
-    /// <summary>The halo first, then the line over it; an arc's pieces bend anew each frame.</summary>
-    private static void DrawLine(LineRenderer line, Vector3 eye)
+    /// <summary>A line as one ribbon per piece; an arc's pieces bend anew each frame, the same way for its halo and its core.</summary>
+    private static void DrawPieces(LineRenderer line, float width, Raylib_cs.Color colour, Vector3 eye)
     {
         var pieces = Math.Max(1, line.ArcSegments);
-        var quads = (line.PositionCount - 1) * pieces;
-        if (line.GlowWidth > 0f) DrawPieces(line, line.GlowWidth, UIDrawing.ToRaylib(line.GlowColor), pieces, quads, eye);
-        DrawPieces(line, line.Width, UIDrawing.ToRaylib(line.Color), pieces, quads, eye);
-    }
-
-    private static void DrawPieces(LineRenderer line, float width, Raylib_cs.Color colour, int pieces, int quads, Vector3 eye)
-    {
-        Rlgl.CheckRenderBatchLimit(6 * quads);
+        Rlgl.CheckRenderBatchLimit(6 * (line.PositionCount - 1) * pieces);
         Rlgl.Begin(DrawMode.Triangles);
         var seed = (uint)Clock.FrameCount * 2654435761u ^ (uint)line.SceneObject.GetHashCode();
         for (var i = 0; i + 1 < line.PositionCount; i++)
@@ -90,7 +90,7 @@ internal sealed class TrailDrawing
         Rlgl.End();
     }
 
-    /// <summary>The point at <paramref name="t"/> along the segment, pushed aside by up to <paramref name="amplitude"/> the same way for the line's glow and core.</summary>
+    /// <summary>The point at <paramref name="t"/> along the segment, pushed aside by up to <paramref name="amplitude"/>.</summary>
     private static Vector3 Bend(Vector3 start, Vector3 end, float t, float amplitude, uint seed)
     {
         var along = end - start;

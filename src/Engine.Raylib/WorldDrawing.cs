@@ -209,7 +209,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
             if ((camera.CullingMask & (1 << system.SceneObject.Layer)) == 0) continue;
             foreach (var particle in system.Particles)
             {
-                var size = particle.Size;
+                var size = particle.CurrentSize;
                 DrawCube(Handedness.ToRaylib(particle.Position), size, size, size, UIDrawing.ToRaylib(particle.CurrentColor));
             }
         }

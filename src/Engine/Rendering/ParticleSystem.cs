@@ -59,6 +59,9 @@ public sealed class ParticleSystem : Component
     /// <summary>Edge length of a particle in metres.</summary>
     public float StartSize { get; set; } = 0.1f;
 
+    /// <summary>Edge length a particle grows or shrinks to by the end of its life; negative keeps <see cref="StartSize"/>.</summary>
+    public float EndSize { get; set; } = -1f;
+
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Downward acceleration in metres per second squared.</summary>
@@ -174,6 +177,7 @@ public sealed class ParticleSystem : Component
                 Velocity = Randomness.OnUnitSphere * StartSpeed,
                 Lifetime = StartLifetime,
                 Size = StartSize,
+                EndSize = EndSize < 0f ? StartSize : EndSize,
                 Color = StartColor,
             };
         }
@@ -195,7 +199,11 @@ public sealed class ParticleSystem : Component
         public float Age;
         public float Lifetime;
         public float Size;
+        public float EndSize;
         public Color Color;
+
+        /// <summary>Its size by the share of its life gone.</summary>
+        public readonly float CurrentSize => Size + (EndSize - Size) * (Age / Lifetime);
 
         /// <summary>Its colour faded by the share of its life gone.</summary>
         public readonly Color CurrentColor => Color with { A = Color.A * (1f - Age / Lifetime) };
