@@ -116,6 +116,8 @@ public sealed class EffectsYardTests : HeadlessHostFixture
     public void Beams_with_nothing_ahead_reach_their_full_length_and_strike_nothing()
     {
         World.Current.FindActive("Wall")!.SetActive(false);
+        // The yard's own lightning aimed at the wall when it was made, and strikes it all the same.
+        RunSeconds(0.2f);
         var struckBefore = Scorches;
         var laser = AddBeam<Laser>("Open laser");
         var lightning = AddBeam<Lightning>("Open lightning");
