@@ -14,6 +14,9 @@ public sealed class AddForceAtPosition : Component
     private const float BaseForce = 25f;
     private const float RandomForce = 10f;
 
+    // Steps of 0.02 s add up to a hair over 0.2 in floats: the step that reaches it still pushes.
+    private const float SumSlack = 1e-5f;
+
     public RigidBody? body;
     public RigidBody[] bodys = [];
     public float time;
@@ -22,9 +25,9 @@ public sealed class AddForceAtPosition : Component
 
     protected override void OnPhysicsStep()
     {
-        var pushing = time <= PushSeconds;
+        var pushing = time <= PushSeconds + SumSlack;
         time += Clock.DeltaTime;
-        if (time > PushSeconds)
+        if (time > PushSeconds + SumSlack)
         {
             // One line when the push ends, none per step.
             if (pushing) Log.Info(" time : " + time);
