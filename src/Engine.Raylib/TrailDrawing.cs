@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Time;
 using Raylib_cs;
 using AssetColor = Engine.Rendering.Color;
 using Camera = Engine.Rendering.Camera;
@@ -9,7 +10,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Trails and lines as flat ribbons turned toward the camera, unlit, over the meshes: a trail narrows and fades
-/// from its newest point to its oldest, a line keeps one width and colour.
+/// from its newest point to its oldest, a line keeps one width and colour over its halo, straight or as an arc.
 /// </summary>
 internal sealed class TrailDrawing
 {
@@ -26,7 +27,7 @@ internal sealed class TrailDrawing
     public void Add(Component component)
     {
         if (component is TrailRenderer { PositionCount: > 1 } trail) trails.Add(trail);
-        else if (component is LineRenderer { Positions.Count: > 1 } line) lines.Add(line);
+        else if (component is LineRenderer { PositionCount: > 1 } line) lines.Add(line);
     }
 
     /// <summary>Draws them inside the camera's 3D mode, <paramref name="eye"/> being its position in raylib's space.</summary>
@@ -37,8 +38,15 @@ internal sealed class TrailDrawing
         Rlgl.DisableBackfaceCulling();
         foreach (var trail in trails)
             if (Shows(camera, trail)) DrawTrail(trail, eye);
+        // Halos behind the lines, written to no depth: the line drawn over its halo must not lose to it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         foreach (var line in lines)
-            if (Shows(camera, line)) DrawLine(line, eye);
+            if (line.GlowWidth > 0f && Shows(camera, line)) DrawPieces(line, line.GlowWidth, UIDrawing.ToRaylib(line.GlowColor), eye);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        foreach (var line in lines)
+            if (Shows(camera, line)) DrawPieces(line, line.Width, UIDrawing.ToRaylib(line.Color), eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -61,15 +69,50 @@ internal sealed class TrailDrawing
         Rlgl.End();
     }
 
-    private static void DrawLine(LineRenderer line, Vector3 eye)
+    /// <summary>A line as one ribbon per piece; an arc's pieces bend anew each frame, the same way for its halo and its core.</summary>
+    private static void DrawPieces(LineRenderer line, float width, Raylib_cs.Color colour, Vector3 eye)
     {
-        var positions = line.Positions;
-        var colour = UIDrawing.ToRaylib(line.Color);
-        Rlgl.CheckRenderBatchLimit(6 * (positions.Count - 1));
+        var pieces = Math.Max(1, line.ArcSegments);
+        Rlgl.CheckRenderBatchLimit(6 * (line.PositionCount - 1) * pieces);
         Rlgl.Begin(DrawMode.Triangles);
-        for (var i = 0; i + 1 < positions.Count; i++)
-            Segment(Handedness.ToRaylib(positions[i]), line.Width, colour, Handedness.ToRaylib(positions[i + 1]), line.Width, colour, eye);
+        var seed = (uint)Clock.FrameCount * 2654435761u ^ (uint)line.SceneObject.GetHashCode();
+        for (var i = 0; i + 1 < line.PositionCount; i++)
+        {
+            var (start, end) = (line.GetWorldPosition(i), line.GetWorldPosition(i + 1));
+            var from = start;
+            for (var piece = 1; piece <= pieces; piece++)
+            {
+                var to = piece == pieces ? end : Bend(start, end, piece / (float)pieces, line.ArcAmplitude, seed + (uint)(i * pieces + piece));
+                Segment(Handedness.ToRaylib(from), width, colour, Handedness.ToRaylib(to), width, colour, eye);
+                from = to;
+            }
+        }
         Rlgl.End();
+    }
+
+    /// <summary>The point at <paramref name="t"/> along the segment, pushed aside by up to <paramref name="amplitude"/>.</summary>
+    private static Vector3 Bend(Vector3 start, Vector3 end, float t, float amplitude, uint seed)
+    {
+        var along = end - start;
+        var side = Vector3.Cross(along, MathF.Abs(along.Y) < along.Length() * 0.9f ? Vector3.UnitY : Vector3.UnitX);
+        var sideLength = side.Length();
+        if (sideLength < 1e-9f) return start + along * t;
+        side /= sideLength;
+        var other = Vector3.Normalize(Vector3.Cross(along, side));
+        // Bends stay small near the ends, which hold the arc to its points.
+        var hold = MathF.Sin(MathF.PI * t);
+        return start + along * t + (side * Signed(seed) + other * Signed(seed * 747796405u + 2891336453u)) * (amplitude * hold);
+    }
+
+    /// <summary>A value from -1 to 1 made from <paramref name="seed"/>.</summary>
+    private static float Signed(uint seed)
+    {
+        seed ^= seed >> 16;
+        seed *= 0x7feb352d;
+        seed ^= seed >> 15;
+        seed *= 0x846ca68b;
+        seed ^= seed >> 16;
+        return seed / (float)uint.MaxValue * 2f - 1f;
     }
 
     private static float Width(TrailRenderer trail, float age) => trail.StartWidth + (trail.EndWidth - trail.StartWidth) * age;

@@ -192,7 +192,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
             if (cached.TooLarge) continue;
             var surface = renderer.Material;
             ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
-            albedo.Color = UIDrawing.ToRaylib(surface?.Color ?? AssetColor.White);
+            albedo.Color = UIDrawing.ToRaylib(renderer.DrawColor);
             albedo.Texture = surface?.Texture is { IsUnloaded: false } texture ? textures[texture].Texture : plainTexture;
             DrawMesh(cached.Mesh, material, Handedness.ToRaylib(renderer.Transform.LocalToWorld));
         }
@@ -209,7 +209,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
             if ((camera.CullingMask & (1 << system.SceneObject.Layer)) == 0) continue;
             foreach (var particle in system.Particles)
             {
-                var size = particle.Size;
+                var size = particle.CurrentSize;
                 DrawCube(Handedness.ToRaylib(particle.Position), size, size, size, UIDrawing.ToRaylib(particle.CurrentColor));
             }
         }

@@ -15,6 +15,7 @@ public static class EngineComponents
         ComponentRegistry.Register<Camera>();
         ComponentRegistry.Register<MeshRenderer>();
         ComponentRegistry.Register<DirectionalLight>();
+        ComponentRegistry.Register<PointLight>();
         ComponentRegistry.Register<UIRoot>();
         ComponentRegistry.Register<UITexture>();
         ComponentRegistry.Register<UILabel>();

@@ -17,6 +17,9 @@ public static class Pointer
     public const string MouseXAxis = "Mouse X";
     public const string MouseYAxis = "Mouse Y";
 
+    /// <summary>The keyboard's left-right axis; no host feeds a keyboard, so it reads 0.</summary>
+    public const string HorizontalAxis = "Horizontal";
+
     private static Vector2 pendingPosition;
     private static readonly bool[] pendingButtons = new bool[ButtonCount];
     private static readonly List<Touch> pendingTouches = new();

@@ -34,8 +34,12 @@ public sealed class PhysicsWorld : IDisposable
     private readonly TriggerFilter triggerFilter;
     private JWorld? jitter;
     private int triggerShapes;
+    // Pairs of colliders told never to touch, by their shapes' ids (smaller first).
+    private readonly HashSet<(ulong, ulong)> ignoredPairs = new();
+    private readonly List<(ulong, ulong)> goneIgnoredPairs = new();
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private int rayMask;
+    private PhysicsBody? rayIgnored;
     private int stepCount;
 
     public PhysicsWorld()
@@ -70,13 +74,18 @@ public sealed class PhysicsWorld : IDisposable
     /// The nearest solid collider on a layer of <paramref name="layerMask"/> along the ray; triggers are
     /// never hit. <paramref name="maxDistance"/> may be infinite.
     /// </summary>
-    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit)
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit) =>
+        RayCast(origin, direction, maxDistance, layerMask, null, out hit);
+
+    /// <summary>As the plain ray cast, passing through the colliders of <paramref name="ignored"/> (a body casting from inside itself).</summary>
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, RigidBody? ignored, out RayHit hit)
     {
         hit = default;
         var length = direction.Length();
         if (jitter == null || length <= 0f || !(maxDistance > 0f)) return false;
         var unit = direction / length;
         rayMask = layerMask;
+        rayIgnored = ignored?.Body;
         if (!jitter.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, rayFilter, null,
                 out var proxy, out var normal, out var distance))
             return false;
@@ -112,6 +121,21 @@ public sealed class PhysicsWorld : IDisposable
         return results.Count;
     }
 
+    /// <summary>
+    /// Stops (or, with <paramref name="ignore"/> false, restores) contacts between two colliders, as a thrower keeps its
+    /// projectile from striking the thrower; false while either has no shape.
+    /// </summary>
+    public bool IgnoreCollision(Collider first, Collider second, bool ignore = true)
+    {
+        if (first.Shape is not { } a || second.Shape is not { } b) return false;
+        var key = a.ShapeId < b.ShapeId ? (a.ShapeId, b.ShapeId) : (b.ShapeId, a.ShapeId);
+        if (ignore) ignoredPairs.Add(key);
+        else ignoredPairs.Remove(key);
+        UpdateFilter();
+        first.Body?.Jitter.ClearContactCache();
+        return true;
+    }
+
     public void Dispose()
     {
         if (IsDisposed) return;
@@ -120,6 +144,7 @@ public sealed class PhysicsWorld : IDisposable
         visiting.Clear();
         collidersByShape.Clear();
         triggerPairs.Clear();
+        ignoredPairs.Clear();
         triggerShapes = 0;
         jitter?.Dispose();
         jitter = null;
@@ -170,6 +195,14 @@ public sealed class PhysicsWorld : IDisposable
     internal void UnregisterShape(RigidBodyShape shape)
     {
         if (collidersByShape.Remove(shape.ShapeId, out var collider) && collider.IsTrigger) CountTriggers(-1);
+        if (ignoredPairs.Count == 0) return;
+        var id = shape.ShapeId;
+        foreach (var pair in ignoredPairs)
+            if (pair.Item1 == id || pair.Item2 == id) goneIgnoredPairs.Add(pair);
+        if (goneIgnoredPairs.Count == 0) return;
+        foreach (var pair in goneIgnoredPairs) ignoredPairs.Remove(pair);
+        goneIgnoredPairs.Clear();
+        UpdateFilter();
     }
 
     /// <summary>A registered collider became a trigger or stopped being one.</summary>
@@ -180,12 +213,21 @@ public sealed class PhysicsWorld : IDisposable
 
     private JWorld CreateJitterWorld() => new() { Gravity = gravity.ToJitter() };
 
-    // The filter looks up both shapes of every touching pair in every step: it is there only while a trigger is.
+    // The filter looks up both shapes of every touching pair in every step: it is there only while a trigger or an ignored pair is.
     private void CountTriggers(int change)
     {
         triggerShapes += change;
-        if (jitter != null) jitter.NarrowPhaseFilter = triggerShapes > 0 ? triggerFilter : null;
+        UpdateFilter();
     }
+
+    private void UpdateFilter()
+    {
+        if (jitter != null) jitter.NarrowPhaseFilter = triggerShapes > 0 || ignoredPairs.Count > 0 ? triggerFilter : null;
+    }
+
+    private bool IsIgnoredPair(RigidBodyShape shapeA, RigidBodyShape shapeB) =>
+        ignoredPairs.Count > 0
+        && ignoredPairs.Contains(shapeA.ShapeId < shapeB.ShapeId ? (shapeA.ShapeId, shapeB.ShapeId) : (shapeB.ShapeId, shapeA.ShapeId));
 
     /// <summary>Jitter2 found the shapes touching in this step, and one of them is a trigger.</summary>
     private void SeeTriggerPair(RigidBodyShape shapeA, RigidBodyShape shapeB)
@@ -256,6 +298,7 @@ public sealed class PhysicsWorld : IDisposable
         proxy is RigidBodyShape shape
         && collidersByShape.TryGetValue(shape.ShapeId, out var collider)
         && !collider.IsTrigger
+        && (rayIgnored == null || collider.Body != rayIgnored)
         && (rayMask & (1 << collider.SceneObject.Layer)) != 0;
 
     // Raised by Jitter2 for both bodies of a pair; one record per pair.
@@ -343,11 +386,12 @@ public sealed class PhysicsWorld : IDisposable
         public bool Entered;
     }
 
-    /// <summary>Triggers touch nothing: their pairs never become contacts, only noted overlaps.</summary>
+    /// <summary>Triggers touch nothing: their pairs never become contacts, only noted overlaps. Ignored pairs are not even noted.</summary>
     private sealed class TriggerFilter(PhysicsWorld owner) : INarrowPhaseFilter
     {
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
         {
+            if (owner.IsIgnoredPair(shapeA, shapeB)) return false;
             if (!owner.IsTriggerShape(shapeA) && !owner.IsTriggerShape(shapeB)) return true;
             owner.SeeTriggerPair(shapeA, shapeB);
             return false;

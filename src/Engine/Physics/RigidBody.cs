@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Time;
+using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -138,18 +139,57 @@ public sealed class RigidBody : Component
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (Body == null || type != BodyType.Dynamic) return;
-        var impulse = mode switch
-        {
-            ForceMode.Force => force * Clock.FixedDeltaTime,
-            ForceMode.Acceleration => force * (mass * Clock.FixedDeltaTime),
-            ForceMode.Impulse => force,
-            _ => force * mass,
-        };
+        var impulse = ToImpulse(force, mode);
         // Straight into the velocity: a force queued in Jitter2 would wait a step and be lost on a type switch.
         Body.Jitter.ApplyImpulse(impulse.ToJitter(), wakeup: true);
     }
 
     public void AddImpulse(Vector3 impulse) => AddForce(impulse, ForceMode.Impulse);
+
+    /// <summary>As <see cref="AddForce"/>, the force given in the body's own axes.</summary>
+    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(force, Transform.Rotation), mode);
+
+    /// <summary>A force acting at a world point, which turns the body as well as pushing it.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        if (Body == null || type != BodyType.Dynamic) return;
+        Body.Jitter.ApplyImpulse(ToImpulse(force, mode).ToJitter(), position.ToJitter(), wakeup: true);
+    }
+
+    /// <summary>Turns a dynamic body about the world axes through its inertia; modes as for <see cref="AddForce"/>.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (Body == null || type != BodyType.Dynamic) return;
+        var jitter = Body.Jitter;
+        var angularImpulse = ToImpulse(torque, mode);
+        var orientation = jitter.Orientation.ToNumerics();
+        // The inertia is held in the body's axes: into them, through it, and back out.
+        var local = Vector3.Transform(angularImpulse, Quaternion.Conjugate(orientation)).ToJitter();
+        var inverseInertia = jitter.InverseInertia;
+        JVector.Transform(local, inverseInertia, out var turned);
+        var change = mode is ForceMode.Acceleration or ForceMode.VelocityChange ? angularImpulse / mass : Vector3.Transform(turned.ToNumerics(), orientation);
+        jitter.AngularVelocity += change.ToJitter();
+        jitter.SetActivationState(true);
+    }
+
+    /// <summary>As <see cref="AddTorque"/>, the torque given in the body's own axes.</summary>
+    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(torque, Transform.Rotation), mode);
+
+    /// <summary>Turns the body to <paramref name="rotation"/>: it follows its object in the next step (a kinematic one sweeps there).</summary>
+    public void MoveRotation(Quaternion rotation)
+    {
+        Transform.Rotation = rotation;
+        WakeUp();
+    }
+
+    // The change of momentum one push makes over a physics step.
+    private Vector3 ToImpulse(Vector3 force, ForceMode mode) => mode switch
+    {
+        ForceMode.Force => force * Clock.FixedDeltaTime,
+        ForceMode.Acceleration => force * (mass * Clock.FixedDeltaTime),
+        ForceMode.Impulse => force,
+        _ => force * mass,
+    };
 
     /// <summary>
     /// A push away from <paramref name="position"/>, weakening linearly to nothing at <paramref name="radius"/>;

@@ -39,6 +39,14 @@ public sealed class Animator : Component
     private Transform? part;
     private Vector3 partRest;
 
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+
+    /// <summary>Sets a named switch that the object's animation states read; any name may be set.</summary>
+    public void SetBool(string name, bool value) => bools[name] = value;
+
+    /// <summary>The switch under <paramref name="name"/>; false when it was never set.</summary>
+    public bool GetBool(string name) => bools.GetValueOrDefault(name);
+
     /// <summary>The state playing, or null.</summary>
     public string? PlayingClip => playing >= 0 ? ClipNames[playing] : null;
 

@@ -17,6 +17,7 @@ public sealed class ParticleSystem : Component
     private float playTime;
     private float emissionDebt;
     private bool replayDue;
+    private float delayLeft;
 
     public bool Loop { get; set; } = true;
 
@@ -31,8 +32,20 @@ public sealed class ParticleSystem : Component
     /// <summary>Most particles alive at once; further ones are not emitted.</summary>
     public int MaxParticles { get; set; } = 64;
 
-    /// <summary>Particles emitted at once when each play begins.</summary>
+    /// <summary>Particles emitted at once when each play begins; 0 means the system has no burst.</summary>
     public int BurstCount { get; set; }
+
+    /// <summary>Above <see cref="BurstCount"/>, each burst emits a random count from <see cref="BurstCount"/> to this.</summary>
+    public int BurstCountMax { get; set; }
+
+    /// <summary>Whether bursts and the steady emission emit while playing; off, the particles out live on.</summary>
+    public bool EmissionEnabled { get; set; } = true;
+
+    /// <summary>How fast the particles live and move: 2 runs them twice as fast, 0 holds them still.</summary>
+    public float SimulationSpeed { get; set; } = 1f;
+
+    /// <summary>Seconds from <see cref="Play"/> to the first burst and emission; <see cref="Emit"/> does not wait.</summary>
+    public float StartDelay { get; set; }
 
     /// <summary>Particles per second while playing.</summary>
     public float EmissionRate { get; set; }
@@ -46,6 +59,9 @@ public sealed class ParticleSystem : Component
     /// <summary>Edge length of a particle in metres.</summary>
     public float StartSize { get; set; } = 0.1f;
 
+    /// <summary>Edge length a particle grows or shrinks to by the end of its life; negative keeps <see cref="StartSize"/>.</summary>
+    public float EndSize { get; set; } = -1f;
+
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Downward acceleration in metres per second squared.</summary>
@@ -58,11 +74,21 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
-        if (particles.Length != Math.Max(0, MaxParticles)) Resize();
         IsPlaying = true;
         playTime = 0f;
         emissionDebt = 0f;
-        Emit(BurstCount);
+        delayLeft = StartDelay;
+        if (delayLeft <= 0f) Burst();
+    }
+
+    /// <summary>A count of one burst: the constant count, or a random one in its range.</summary>
+    public int DrawBurstCount() => BurstCountMax > BurstCount ? Randomness.Range(BurstCount, BurstCountMax + 1) : BurstCount;
+
+    /// <summary>Puts <paramref name="count"/> particles out at once, whether or not the system plays or emits.</summary>
+    public void Emit(int count)
+    {
+        if (particles.Length != Math.Max(0, MaxParticles)) Resize();
+        EmitNow(count);
     }
 
     /// <summary>Ends the emission; particles already out live on.</summary>
@@ -87,9 +113,16 @@ public sealed class ParticleSystem : Component
             Clear();
             Play();
         }
-        var deltaTime = Clock.DeltaTime;
+        var deltaTime = Clock.DeltaTime * SimulationSpeed;
         Simulate(deltaTime);
-        if (IsPlaying) Emission(deltaTime);
+        if (!IsPlaying) return;
+        if (delayLeft > 0f)
+        {
+            delayLeft -= deltaTime;
+            if (delayLeft > 0f) return;
+            Burst();
+        }
+        Emission(deltaTime);
     }
 
     private void Simulate(float deltaTime)
@@ -115,7 +148,7 @@ public sealed class ParticleSystem : Component
         emissionDebt += EmissionRate * deltaTime;
         var due = (int)emissionDebt;
         emissionDebt -= due;
-        Emit(due);
+        if (EmissionEnabled) EmitNow(due);
         if (playTime < Duration) return;
         if (!Loop)
         {
@@ -123,10 +156,16 @@ public sealed class ParticleSystem : Component
             return;
         }
         playTime -= Duration;
-        Emit(BurstCount);
+        Burst();
     }
 
-    private void Emit(int wanted)
+    private void Burst()
+    {
+        if (particles.Length != Math.Max(0, MaxParticles)) Resize();
+        if (EmissionEnabled) EmitNow(DrawBurstCount());
+    }
+
+    private void EmitNow(int wanted)
     {
         var origin = Transform.Position;
         var room = Math.Min(wanted, particles.Length - count);
@@ -138,6 +177,7 @@ public sealed class ParticleSystem : Component
                 Velocity = Randomness.OnUnitSphere * StartSpeed,
                 Lifetime = StartLifetime,
                 Size = StartSize,
+                EndSize = EndSize < 0f ? StartSize : EndSize,
                 Color = StartColor,
             };
         }
@@ -159,7 +199,11 @@ public sealed class ParticleSystem : Component
         public float Age;
         public float Lifetime;
         public float Size;
+        public float EndSize;
         public Color Color;
+
+        /// <summary>Its size by the share of its life gone.</summary>
+        public readonly float CurrentSize => Size + (EndSize - Size) * (Age / Lifetime);
 
         /// <summary>Its colour faded by the share of its life gone.</summary>
         public readonly Color CurrentColor => Color with { A = Color.A * (1f - Age / Lifetime) };

@@ -5,6 +5,10 @@ public static class Layers
 {
     public const int Default = 0;
     public const int UI = 5;
+    public const int IgnoreRaycast = 2;
+
+    /// <summary>What a ray tests when it is given no mask: every layer but "Ignore Raycast".</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
 
     private static readonly string?[] names = CreateNames();
 
@@ -37,7 +41,7 @@ public static class Layers
         var result = new string?[32];
         result[Default] = "Default";
         result[1] = "TransparentFX";
-        result[2] = "Ignore Raycast";
+        result[IgnoreRaycast] = "Ignore Raycast";
         result[4] = "Water";
         result[UI] = "UI";
         return result;

@@ -38,6 +38,42 @@ public static class Rotations
             0f, 0f, 0f, 1f)));
     }
 
+    /// <summary>
+    /// The rotation that turns +Z to <paramref name="forward"/> with +Y as near <paramref name="up"/> as it can; an
+    /// up along the forward axis falls back to the plain look rotation, a zero forward gives no turn.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (!(forward.LengthSquared() > 1e-12f)) return Quaternion.Identity;
+        var z = Vector3.Normalize(forward);
+        var side = Vector3.Cross(up, z);
+        if (!(side.LengthSquared() > 1e-12f)) return LookRotation(forward);
+        var x = Vector3.Normalize(side);
+        var y = Vector3.Cross(z, x);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(
+            x.X, x.Y, x.Z, 0f,
+            y.X, y.Y, y.Z, 0f,
+            z.X, z.Y, z.Z, 0f,
+            0f, 0f, 0f, 1f)));
+    }
+
+    /// <summary>The shortest turn from direction <paramref name="from"/> to direction <paramref name="to"/>; none when either is zero.</summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        if (!(from.LengthSquared() > 1e-12f) || !(to.LengthSquared() > 1e-12f)) return Quaternion.Identity;
+        var (a, b) = (Vector3.Normalize(from), Vector3.Normalize(to));
+        var dot = Vector3.Dot(a, b);
+        if (dot > 0.999999f) return Quaternion.Identity;
+        if (dot < -0.999999f)
+        {
+            // Opposite: any axis across them does; the one across +X unless that is the axis itself.
+            var across = Vector3.Cross(MathF.Abs(a.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, a);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(across), MathF.PI);
+        }
+        var axis = Vector3.Cross(a, b);
+        return Quaternion.Normalize(new Quaternion(axis, 1f + dot));
+    }
+
     /// <summary>The angles of <paramref name="rotation"/>, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion rotation)
     {

@@ -115,6 +115,19 @@ public sealed class Transform
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
+    /// <summary>
+    /// Turns the object about the world <paramref name="point"/>, round <paramref name="axis"/>, by <paramref name="degrees"/>:
+    /// both its position and its rotation. An axis of zero length turns nothing.
+    /// </summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var length = axis.Length();
+        if (!(length > 1e-9f)) return;
+        var turn = Quaternion.CreateFromAxisAngle(axis / length, degrees * MathF.PI / 180f);
+        Position = point + Vector3.Transform(Position - point, turn);
+        Rotation = Quaternion.Normalize(turn * Rotation);
+    }
+
     /// <summary>The object-to-world matrix (scale, then rotation, then translation).</summary>
     public Matrix4x4 LocalToWorld =>
         Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);

@@ -41,5 +41,6 @@ public static class GameComponents
         ComponentRegistry.Register<UIVarnelAnchor>();
         ComponentRegistry.Register<UIButtonScaleAnim>();
         ComponentRegistry.Register<UICommonAnimation>();
+        Velkin.Effects.EffectComponents.Register();
     }
 }

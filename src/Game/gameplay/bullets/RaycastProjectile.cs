@@ -148,12 +148,12 @@ public sealed class RaycastProjectile : Component, ISmoothPhysics
         isHitted = true;
         if (weaponMetaVO?.resources_name == "RPG_7") UserSound.Instance.playRPGSound();
         ShowExplosion();
-        if (weaponMetaVO != null)
+        if (weaponMetaVO != null && GetComponent<PooledObject>() != null)
         {
             var weaponId = weaponMetaVO.id;
             AfterRealSeconds(destroyDelay, () => SceneObject.ReturnToPool(weaponId));
         }
-        // A copy launched without a record belongs to no pool's key.
+        // A copy that a firearm made itself belongs to no pool.
         else AfterRealSeconds(destroyDelay, () => SceneObject.Destroy(SceneObject));
         foreach (var part in disablingComponents) part.SetActive(false);
         foreach (var behaviour in disablingBehaviours) behaviour.Enabled = false;

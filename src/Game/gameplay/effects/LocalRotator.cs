@@ -12,8 +12,8 @@ public sealed class LocalRotator : Component
 {
     public float MaxAngle = 15f;
 
-    /// <summary>Values at evenly spaced points of one loop, from its start to its end, joined by straight lines.</summary>
-    public float[] Curve = [0f, 1f];
+    /// <summary>The swing over one loop, as (share of the loop, value) keys.</summary>
+    public Vector2[] Curve = Engine.Tweens.Curve.Linear();
 
     public float LoopLength = 1f;
     public float Offset;
@@ -42,18 +42,11 @@ public sealed class LocalRotator : Component
 
     private void Turn()
     {
+        // A loop of no length has nowhere to swing to.
+        if (!(LoopLength > 0f)) return;
         elapsedTime += Clock.DeltaTime * Speed;
         elapsedTime -= MathF.Floor(elapsedTime / LoopLength) * LoopLength;
-        var value = Evaluate(elapsedTime / LoopLength);
+        var value = Engine.Tweens.Curve.Evaluate(Curve, elapsedTime / LoopLength);
         Transform.LocalRotation = startRotation * Rotations.FromEuler(Axis * value * MaxAngle);
-    }
-
-    private float Evaluate(float t)
-    {
-        if (Curve.Length == 0) return 0f;
-        if (Curve.Length == 1) return Curve[0];
-        var at = Math.Clamp(t, 0f, 1f) * (Curve.Length - 1);
-        var index = Math.Min((int)at, Curve.Length - 2);
-        return Curve[index] + (Curve[index + 1] - Curve[index]) * (at - index);
     }
 }

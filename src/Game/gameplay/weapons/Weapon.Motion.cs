@@ -180,11 +180,4 @@ public partial class Weapon
     /// <summary>A world direction in the space of the container's parent, where its local position lives.</summary>
     private static Vector3 ToParentSpace(Transform container, Vector3 world) =>
         container.Parent?.InverseTransformDirection(world) ?? world;
-
-    private static void RotateAround(Transform transform, Vector3 point, Vector3 axis, float degrees)
-    {
-        var turn = Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f);
-        transform.Position = point + Vector3.Transform(transform.Position - point, turn);
-        transform.Rotation = Quaternion.Normalize(turn * transform.Rotation);
-    }
 }

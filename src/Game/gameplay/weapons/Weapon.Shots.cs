@@ -107,14 +107,14 @@ public partial class Weapon
         var helper = goVirtualPos.Transform;
         for (var i = 0; i < count; i++)
         {
-            RotateAround(helper, BulletPos.Position, helper.Forward, 360f / count);
+            helper.RotateAround(BulletPos.Position, helper.Forward, 360f / count);
             var r1 = Randomness.Range(0.1f, 0.9f);
             var r2 = Randomness.Range(0.1f, 0.9f);
             var pellet = TakeBullet(helper.Position + helper.Up * (_radius * r1));
             if (pellet == null) continue;
             var pelletTransform = pellet.Transform;
             var axis = Vector3.Cross(pelletTransform.Position - helper.Position, pelletTransform.Forward);
-            if (axis.LengthSquared() > 0f) RotateAround(pelletTransform, pelletTransform.Position, Vector3.Normalize(axis), offsetAngle * r2);
+            pelletTransform.RotateAround(pelletTransform.Position, axis, offsetAngle * r2);
             Launch(pellet);
         }
     }

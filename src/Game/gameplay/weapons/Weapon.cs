@@ -93,7 +93,7 @@ public partial class Weapon : Component
     /// <summary>The weapon container, which the firearm turns, lowers, raises and kicks back.</summary>
     private Transform? Container => Transform.Parent?.Parent;
 
-    private static GameRavok Ravok => GameRavok.Instance;
+    protected static GameRavok Ravok => GameRavok.Instance;
 
     private bool isTripleShotRow => weaponMetaVO?.weapon_type == WeaponShotType.tripleShot;
 

@@ -1,0 +1,6 @@
+using Engine.Scenes;
+
+namespace Gameplay;
+
+/// <summary>A placeholder that templates name; no behaviour.</summary>
+public sealed class Jump : Component;
