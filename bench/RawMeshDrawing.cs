@@ -46,7 +46,7 @@ public sealed unsafe class RawMeshDrawing : IDisposable
         var transform = camera.Transform;
         var position = transform.Position;
         view = new Camera3D(Handedness.ToRaylib(position), Handedness.ToRaylib(position + transform.Forward), Handedness.ToRaylib(transform.Up),
-            camera.FieldOfView, CameraProjection.Perspective);
+            camera.ShownFieldOfView, CameraProjection.Perspective);
         SetShaderValue(shader, GetShaderLocation(shader, "viewPosition"), view.Position, ShaderUniformDataType.Vec3);
         sky = UIDrawing.ToRaylib(RenderSettings.SkyColor);
 

@@ -181,7 +181,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
             Handedness.ToRaylib(position),
             Handedness.ToRaylib(position + transform.Forward),
             Handedness.ToRaylib(transform.Up),
-            camera.FieldOfView,
+            camera.ShownFieldOfView,
             CameraProjection.Perspective);
         if (lit) SetShaderValue(material.Shader, viewPositionLocation, view.Position, ShaderUniformDataType.Vec3);
         BeginMode3D(view);

@@ -61,19 +61,24 @@ public sealed partial class DesktopDrawingTests
     /// <summary>The rig of <paramref name="firearm"/> from the built bundles under a first-person camera looking along +z; its firearm.</summary>
     private static Weapon HoldRig(string firearm, out Camera camera)
     {
-        AppPaths.SetPackagedFolder(Path.Combine(Path.GetDirectoryName(RavokApp.AssemblyPath)!, "packaged"));
-        GameComponents.Register();
-        var bundle = AssetBundle.LoadFromFile(Directory.GetFiles(Path.Combine(AppPaths.PackagedFolder, "assetbundles"), "game.*.bundle").Single())!;
-        Asset? Resolve(string path, Type type) =>
-            bundle.LoadAsset(AssetBundle.NameOf(path), type == typeof(Mesh) ? AssetKind.Mesh : AssetKind.Template);
+        var resolve = GameBundle();
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.5f, -0.75f, 0.45f));
         sun.AddComponent<DirectionalLight>();
         var eye = new SceneObject("Camera");
         camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 55f;
-        var rig = ((SceneTemplate)Resolve("prefab/Gun/Proxy/" + firearm + "_Proxy", typeof(SceneTemplate))!).Instantiate(eye.Transform, Resolve)!;
+        var rig = ((SceneTemplate)resolve("prefab/Gun/Proxy/" + firearm + "_Proxy", typeof(SceneTemplate))!).Instantiate(eye.Transform, resolve)!;
         return rig.Transform.Find("Body")!.SceneObject.GetComponent<Weapon>()!;
+    }
+
+    /// <summary>The built game bundle's meshes and templates by path, with the game's components registered.</summary>
+    private static AssetResolver GameBundle()
+    {
+        AppPaths.SetPackagedFolder(Path.Combine(Path.GetDirectoryName(RavokApp.AssemblyPath)!, "packaged"));
+        GameComponents.Register();
+        var bundle = AssetBundle.LoadFromFile(Directory.GetFiles(Path.Combine(AppPaths.PackagedFolder, "assetbundles"), "game.*.bundle").Single())!;
+        return (path, type) => bundle.LoadAsset(AssetBundle.NameOf(path), type == typeof(Mesh) ? AssetKind.Mesh : AssetKind.Template);
     }
 
     private static bool IsFlash(Raylib_cs.Color c) => c.R > 200 && c.G > 140 && c.B < 150;

@@ -62,6 +62,36 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
         Assert.True(Screenshot.Load(shot).ShareDifferentFrom(Screenshot.Load(still)) > 0.1, "the building still stands");
     }
 
+    /// <summary>The first level of each scene (the level table's order).</summary>
+    public static TheoryData<int, string> Scenes => new()
+    {
+        { 1, "Street_c1" }, { 2, "Quarry_c3" }, { 3, "Hospital_c2" }, { 4, "Block_c4" }, { 5, "Plaza_c5" }, { 6, "Depot_c6" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_rocket_at_the_middle_of_each_scene_breaks_its_target_into_falling_chunks(int gameLevel, string sceneName)
+    {
+        var data = SavedWith(weaponId: 19, rounds: 20, sceneName, sceneName, gameLevel);
+        var shot = Path.Combine(Shots, "collapse-" + sceneName + ".png");
+        using var app = RavokApp.Start(display.Display, "--screenshot", shot, "--data-dir", data);
+        Assert.True(GameLog.WaitForLine(data, StartedLine, app, Wait), "start-up did not reach the level");
+        Press();
+        try
+        {
+            Assert.True(GameLog.WaitForLine(data, "playSound audio/fire_RPG_7", app, Wait), "the rocket was not fired");
+        }
+        finally
+        {
+            Release();
+        }
+        Thread.Sleep(TimeSpan.FromSeconds(2.5));
+        app.SendTerminate();
+
+        Assert.Equal(0, app.WaitForExit());
+        Assert.True(Screenshot.Load(shot).DistinctColours() > 60, $"{sceneName}: the collapse shows too few colours");
+    }
+
     [Fact]
     public void The_rotary_cannon_turns_its_barrels_while_it_fires()
     {
@@ -116,8 +146,8 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
         return still;
     }
 
-    /// <summary>A data folder whose saved player has unlocked every firearm and holds rounds for this one, on the first street.</summary>
-    private string SavedWith(int weaponId, int rounds, string name = "data")
+    /// <summary>A data folder whose saved player has unlocked every firearm and holds rounds for this one, on the given scene.</summary>
+    private string SavedWith(int weaponId, int rounds, string name = "data", string sceneName = "Street_c1", int gameLevel = 1)
     {
         var data = Path.Combine(folder, name);
         Directory.CreateDirectory(data);
@@ -126,8 +156,8 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
         {
             ["key_defaultWeaponId"] = weaponId,
             ["key_defaultPlayerLevel"] = 50,
-            ["key_defaultGameLevel"] = 1,
-            ["key_defaultSceneName"] = "Street_c1",
+            ["key_defaultGameLevel"] = gameLevel,
+            ["key_defaultSceneName"] = sceneName,
             ["key_defaultWeaponAmmunitionDict"] = new JsonObject { [key] = rounds },
         }.ToJsonString());
         return data;

@@ -20,8 +20,26 @@ public sealed class Camera : Component
 
     public float Depth { get; set; }
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Vertical field of view in degrees, on screens at least <see cref="NarrowestAspect"/> wide.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>
+    /// The narrowest width-to-height ratio whose whole width the view keeps: on a narrower screen the vertical field
+    /// of view grows so that what a screen of this ratio shows across still shows. 0 keeps the field of view as set.
+    /// </summary>
+    public float NarrowestAspect { get; set; }
+
+    /// <summary>The vertical field of view in degrees on the current screen, as the host draws it.</summary>
+    public float ShownFieldOfView
+    {
+        get
+        {
+            var aspect = Aspect;
+            if (NarrowestAspect <= 0f || aspect >= NarrowestAspect) return FieldOfView;
+            var tan = MathF.Tan(FieldOfView * (MathF.PI / 360f)) * NarrowestAspect / aspect;
+            return MathF.Atan(tan) * (360f / MathF.PI);
+        }
+    }
 
     /// <summary>Layers this camera draws, as a bit mask.</summary>
     public int CullingMask { get; set; } = -1;
@@ -70,7 +88,7 @@ public sealed class Camera : Component
     {
         var local = Vector3.Transform(centre - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         if (local.Z < -radius) return false;
-        var halfHeight = FieldOfView * (MathF.PI / 360f);
+        var halfHeight = ShownFieldOfView * (MathF.PI / 360f);
         var halfWidth = MathF.Atan(MathF.Tan(halfHeight) * Aspect);
         return SideDistance(local.Y, local.Z, halfHeight) <= radius && SideDistance(local.X, local.Z, halfWidth) <= radius;
     }
@@ -88,7 +106,7 @@ public sealed class Camera : Component
 
     private static float Aspect => (float)Screen.Width / Screen.Height;
 
-    private float TanHalfFieldOfView => MathF.Tan(FieldOfView * (MathF.PI / 360f));
+    private float TanHalfFieldOfView => MathF.Tan(ShownFieldOfView * (MathF.PI / 360f));
 
     /// <summary>Half the visible height, in virtual units, of the UI space fitted into the screen with its aspect kept.</summary>
     private static float OrthographicHalfHeight =>

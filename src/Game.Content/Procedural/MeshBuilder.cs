@@ -83,4 +83,8 @@ internal sealed class MeshBuilder
         if (topRadius > 0f) Face(Vector3.UnitY, color, upper);
         return this;
     }
+
+    /// <summary>A horizontal rectangle facing up at height <paramref name="y"/>.</summary>
+    public MeshBuilder Flat(float x0, float x1, float z0, float z1, float y, Color color) =>
+        Face(Vector3.UnitY, color, new(x0, y, z0), new(x0, y, z1), new(x1, y, z1), new(x1, y, z0));
 }

@@ -28,15 +28,14 @@ internal static class ProceduralAssets
             ("audio/rock_destroyed_01", ShotSounds.Crumble(1)),
             ("audio/rock_destroyed_02", ShotSounds.Crumble(2)),
             ("audio/BigBomb", ShotSounds.BigBomb()),
-            (Street.MeshPath, Street.Create()),
         ];
-        var ambulance = Vehicles.Ambulance();
-        foreach (var target in new[] { Buildings.Apartment(), ambulance, Props.StoneCan() })
+        var targets = Targets.All();
+        foreach (var target in targets.Values)
         {
             made.Add((target.TemplatePath, new Engine.Scenes.SceneTemplate(target.CreateRoot())));
             made.AddRange(target.Meshes());
         }
-        made.Add(("prefab/Target/Ambulance_Moving", Vehicles.MovingAmbulance(ambulance)));
+        made.AddRange(Targets.Moving(targets));
         made.AddRange(UiArt.All());
         made.AddRange(Decorations.All());
         made.AddRange(SceneRig.All());

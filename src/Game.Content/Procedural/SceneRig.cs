@@ -14,15 +14,18 @@ internal static class SceneRig
 {
     private const float FieldOfView = 55f;
 
+    /// <summary>Every scene camera keeps what a 9:16 window shows across: narrower windows see more above and below.</summary>
+    private const float NarrowestAspect = 9f / 16f;
+
     /// <summary>Camera k's eye and the point it looks at; the levels of camera k put a target at that point.</summary>
     public static readonly (Vector3 Eye, Vector3 LookAt)[] Cameras =
     [
         (new(0f, 1.7f, -24f), new(0f, 5f, 17f)),
-        (new(25f, 6f, -9f), new(-1f, 5f, 16f)),
-        (new(-20f, 12f, 42f), new(1f, 3f, 14f)),
-        (new(-30f, 2.2f, 4f), new(0f, 6f, 15f)),
-        (new(-16f, 15f, -22f), new(1f, 3f, 13f)),
-        (new(26f, 3.5f, 36f), new(0f, 5f, 15f)),
+        (new(8f, 9f, -42f), new(-2f, 4f, 14f)),
+        (new(-16f, 24f, -40f), new(1f, 2f, 14f)),
+        (new(-22f, 5f, -30f), new(0f, 5f, 16f)),
+        (new(0f, 20f, -30f), new(0f, 3f, 16f)),
+        (new(24f, 8f, -42f), new(0f, 4f, 15f)),
     ];
 
     public static IEnumerable<(string Path, Asset Made)> All()
@@ -50,7 +53,7 @@ internal static class SceneRig
     {
         var (eye, lookAt) = Cameras[k - 1];
         var root = new TemplateNode("FPSCamera_" + k) { Position = eye, Rotation = Rotations.LookRotation(lookAt - eye) };
-        root.AddComponent("Camera").Set("FieldOfView", FieldOfView).Set("Depth", 0f);
+        root.AddComponent("Camera").Set("FieldOfView", FieldOfView).Set("NarrowestAspect", NarrowestAspect).Set("Depth", 0f);
         return new SceneTemplate(root);
     }
 

@@ -5,13 +5,12 @@ using static Game.Content.Procedural.Canvas;
 namespace Game.Content.Procedural;
 
 /// <summary>
-/// The ground every level stands on ("Roads" of the start scene): a main road along x, a side road joining it from
+/// The city street's ground: a main road along x, a side road joining it from
 /// -z, kerbed pavements beside both, and grass lots between, <see cref="HalfExtent"/> m each way from the origin.
 /// No two surfaces lie in one plane, so none of them flickers.
 /// </summary>
 internal static class Street
 {
-    public const string MeshPath = "mesh/Roads/Street";
     public const float HalfExtent = 150f;
 
     private const float RoadHalfWidth = 6f;
@@ -31,8 +30,8 @@ internal static class Street
         var mesh = new MeshBuilder();
 
         // Main road, then the side road up to it.
-        Flat(mesh, -e, e, -road, road, 0f, asphalt);
-        Flat(mesh, -road, road, -e, -road, 0f, asphalt);
+        mesh.Flat(-e, e, -road, road, 0f, asphalt);
+        mesh.Flat(-road, road, -e, -road, 0f, asphalt);
 
         // Pavements along the main road on both sides, and along the side road up to the main road's pavement.
         mesh.Box(new(-e, 0f, road), new(e, Kerb, walk), pavement);
@@ -42,27 +41,23 @@ internal static class Street
         mesh.Box(new(road, 0f, -e), new(walk, Kerb, -walk), pavement);
 
         // Grass: everything behind the north pavement, and the two lots south of the main road.
-        Flat(mesh, -e, e, walk, e, 0f, grass);
-        Flat(mesh, -e, -walk, -e, -walk, 0f, grass);
-        Flat(mesh, walk, e, -e, -walk, 0f, grass);
+        mesh.Flat(-e, e, walk, e, 0f, grass);
+        mesh.Flat(-e, -walk, -e, -walk, 0f, grass);
+        mesh.Flat(walk, e, -e, -walk, 0f, grass);
 
         // Lane markings: dashes down the middle of each road, solid edge lines along the main road.
         for (var x = -e + 1f; x < e; x += 6f)
         {
             if (MathF.Abs(x + 1.5f) < road + 1f) continue;
-            Flat(mesh, x, x + 3f, -0.08f, 0.08f, Paint, paint);
+            mesh.Flat(x, x + 3f, -0.08f, 0.08f, Paint, paint);
         }
-        for (var z = -e + 1f; z < -road - 1f; z += 6f) Flat(mesh, -0.08f, 0.08f, z, MathF.Min(z + 3f, -road - 1f), Paint, paint);
-        Flat(mesh, -e, e, road - 0.35f, road - 0.2f, Paint, paint);
-        Flat(mesh, -e, -road - 0.5f, -road + 0.2f, -road + 0.35f, Paint, paint);
-        Flat(mesh, road + 0.5f, e, -road + 0.2f, -road + 0.35f, Paint, paint);
+        for (var z = -e + 1f; z < -road - 1f; z += 6f) mesh.Flat(-0.08f, 0.08f, z, MathF.Min(z + 3f, -road - 1f), Paint, paint);
+        mesh.Flat(-e, e, road - 0.35f, road - 0.2f, Paint, paint);
+        mesh.Flat(-e, -road - 0.5f, -road + 0.2f, -road + 0.35f, Paint, paint);
+        mesh.Flat(road + 0.5f, e, -road + 0.2f, -road + 0.35f, Paint, paint);
 
         // A stop line where the side road meets the main road.
-        Flat(mesh, 0.3f, road - 0.4f, -road - 0.9f, -road - 0.5f, Paint, paint);
+        mesh.Flat(0.3f, road - 0.4f, -road - 0.9f, -road - 0.5f, Paint, paint);
         return mesh.Build();
     }
-
-    /// <summary>A horizontal rectangle facing up at height <paramref name="y"/>.</summary>
-    private static void Flat(MeshBuilder mesh, float x0, float x1, float z0, float z1, float y, Color color) =>
-        mesh.Face(Vector3.UnitY, color, new(x0, y, z0), new(x0, y, z1), new(x1, y, z1), new(x1, y, z0));
 }

@@ -43,6 +43,41 @@ public sealed class CameraTests : HeadlessHostFixture
         Assert.Equal(depth, screen.Z, Tolerance);
     }
 
+    /// <summary>Window shapes: the design's 9:16, taller ones, and a landscape one.</summary>
+    public static TheoryData<int, int> WindowShapes => new() { { 540, 960 }, { 1080, 2400 }, { 1080, 2160 }, { 600, 1600 }, { 1080, 540 } };
+
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void A_camera_that_keeps_the_9_16_width_shows_its_sides_on_narrower_windows_and_its_height_on_wider_ones(int width, int height)
+    {
+        perspective.NarrowestAspect = 9f / 16f;
+        var halfHeight = MathF.Tan(50f * MathF.PI / 360f);
+        var transform = perspective.Transform;
+        var depth = 12f;
+        var rightEdge = transform.Position + depth * (transform.Forward + transform.Right * halfHeight * 9f / 16f);
+        var topEdge = transform.Position + depth * (transform.Forward + transform.Up * halfHeight);
+
+        Screen.SetSize(width, height);
+
+        var aspect = (float)width / height;
+        var right = perspective.WorldToViewportPoint(rightEdge);
+        var top = perspective.WorldToViewportPoint(topEdge);
+        if (aspect < 9f / 16f)
+        {
+            Assert.Equal(1f, right.X, Tolerance);
+            Assert.True(top.Y < 1f - Tolerance, $"the view did not grow taller: the 9:16 top edge is at {top.Y}");
+            Assert.True(perspective.ShownFieldOfView > 50f);
+        }
+        else
+        {
+            Assert.Equal(1f, top.Y, Tolerance);
+            Assert.True(right.X <= 1f + Tolerance, $"the 9:16 right edge is at {right.X}, off the window");
+            Assert.Equal(50f, perspective.ShownFieldOfView, Tolerance);
+        }
+        var drawn = DrawnPixel(perspective, rightEdge, width, height);
+        Assert.Equal(drawn.X, right.X * width, 0.01f);
+    }
+
     [Theory]
     [MemberData(nameof(WorldPoints))]
     public void The_ray_through_a_world_points_screen_position_passes_through_it(int width, int height, Vector3 world)
@@ -131,7 +166,7 @@ public sealed class CameraTests : HeadlessHostFixture
         static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
         var transform = camera.Transform;
         var view = Matrix4x4.CreateLookAt(Mirror(transform.Position), Mirror(transform.Position + transform.Forward), Mirror(transform.Up));
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, (float)width / height, 0.05f, 4000f);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.ShownFieldOfView * MathF.PI / 180f, (float)width / height, 0.05f, 4000f);
         var clip = Vector4.Transform(new Vector4(Mirror(world), 1f), view * projection);
         return new Vector2((clip.X / clip.W + 1f) / 2f * width, (clip.Y / clip.W + 1f) / 2f * height);
     }

@@ -109,7 +109,8 @@ public sealed class ContentBuilderTests : HeadlessHostFixture
 
         UIAssetsManager.Instance.loadAssets(paths, () => finished = true, null, () => failed = true, null);
 
-        Assert.True(Host.RunUntil(() => finished || failed));
+        // The batch loads a few assets a frame.
+        Assert.True(Host.RunUntil(() => finished || failed, maxFrames: paths.Count));
         Assert.False(failed);
         Assert.All(paths, path => Assert.NotNull(UIAssetsManager.Instance.getAsset(path)));
         Assert.Empty(Errors);

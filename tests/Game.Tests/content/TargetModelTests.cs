@@ -17,9 +17,27 @@ public sealed class TargetModelTests(BuiltContent built) : StartSceneFixture(bui
     private static readonly Dictionary<string, (int Fewest, int Most)> chunkCounts = new()
     {
         ["SM_Bld_Apartment"] = (300, 600),
+        ["SM_Bld_NarrowHouse"] = (80, 200),
+        ["SM_Bld_CornerShop"] = (100, 250),
+        ["SM_Bld_OfficeTower"] = (250, 600),
+        ["SM_Bld_WaterTower"] = (80, 250),
+        ["SM_Bld_Warehouse"] = (150, 350),
+        ["SM_Bld_PetrolCanopy"] = (100, 250),
+        ["SM_Bld_Chimney"] = (60, 200),
         ["Ambulance"] = (60, 150),
+        ["CityBus"] = (80, 200),
+        ["DeliveryTruck"] = (80, 200),
+        ["SmallCar"] = (80, 150),
+        ["FuelTanker"] = (120, 250),
         ["FullStoneCan"] = (20, 60),
+        ["CrateStack"] = (40, 100),
+        ["Barrels"] = (40, 120),
+        ["VendingMachine"] = (20, 80),
+        ["Billboard"] = (40, 150),
     };
+
+    /// <summary>Every kind of breakable target the levels place.</summary>
+    public static IReadOnlyCollection<string> Names => chunkCounts.Keys;
 
     public static TheoryData<string> Targets => new(chunkCounts.Keys);
 

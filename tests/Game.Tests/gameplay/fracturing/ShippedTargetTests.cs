@@ -27,14 +27,19 @@ public sealed class ShippedTargetTests : StartSceneFixture
         return target;
     }
 
-    public static TheoryData<string> Targets => new(["SM_Bld_Apartment", "Ambulance", "FullStoneCan"]);
+    /// <summary>Frames of 1/60 s in five seconds.</summary>
+    private const int FiveSeconds = 300;
+
+    public static TheoryData<string> Targets => new(content.TargetModelTests.Names);
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void A_target_stands_whole_at_start_and_puts_back_every_chunk_after_a_hit(string name)
+    public void A_target_stands_whole_for_five_seconds_and_puts_back_every_chunk_after_a_hit(string name)
     {
         var target = Place(name);
-        Host.RunFrames(TwoChecks);
+        var poses = target.ListFracturedChunks.Select(chunk => chunk.Transform.Position).ToList();
+        Host.RunFrames(FiveSeconds);
+        Assert.Equal(poses, target.ListFracturedChunks.Select(chunk => chunk.Transform.Position));
         Assert.Empty(detaches.Received);
         Assert.All(target.ListFracturedChunks, chunk => Assert.False(chunk.IsDetachedChunk));
 
@@ -114,6 +119,24 @@ public sealed class ShippedTargetTests : StartSceneFixture
 
         var loose = target.ListFracturedChunks.Count(chunk => chunk.IsDetachedChunk);
         Assert.True(loose >= 0.95 * target.ListFracturedChunks.Count, $"{loose} of {target.ListFracturedChunks.Count} chunks came loose");
+    }
+
+    /// <summary>Legs, pillars, posts and ground floors: once the chunks on the support chunks are gone, nothing else holds.</summary>
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void Shooting_out_what_stands_on_the_ground_pieces_brings_the_rest_down_to_the_pass_fraction(string name)
+    {
+        var target = Place(name);
+        Host.RunFrames(TwoChecks);
+        var onSupport = target.ListFracturedChunks
+            .Where(chunk => !chunk.IsSupportChunk && chunk.ListAdjacentChunks.Any(link => link.chunk.IsSupportChunk)).ToList();
+
+        foreach (var chunk in onSupport) chunk.DetachFromObject(true);
+        Host.RunFrames(2);
+
+        var loose = target.ListFracturedChunks.Count(chunk => chunk.IsDetachedChunk);
+        Assert.True(loose > onSupport.Count, $"{name}: only the {onSupport.Count} chunks shot out came loose");
+        Assert.True(loose >= 0.95 * target.ListFracturedChunks.Count, $"{loose} of {target.ListFracturedChunks.Count} chunks of {name} came loose");
     }
 
     /// <summary>Just above the lowest non-support chunks: the height of the ground floor's walls.</summary>
