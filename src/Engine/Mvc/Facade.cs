@@ -58,6 +58,12 @@ public sealed class Facade
 
     public bool HasMediator(string mediatorName) => mediatorName != null && mediators.ContainsKey(mediatorName);
 
+    /// <summary>How many mediators are registered: what a leak of closed screens would make grow.</summary>
+    public int MediatorCount => mediators.Count;
+
+    /// <summary>How many proxies are registered.</summary>
+    public int ProxyCount => proxies.Count;
+
     public Mediator? RemoveMediator(string mediatorName)
     {
         if (mediatorName == null || !mediators.Remove(mediatorName, out var mediator)) return null;
