@@ -29,13 +29,7 @@ public static class Rotations
     {
         var z = Vector3.Normalize(forward);
         var up = MathF.Abs(Vector3.Dot(z, Vector3.UnitY)) > 0.9999f ? Vector3.UnitZ : Vector3.UnitY;
-        var x = Vector3.Normalize(Vector3.Cross(up, z));
-        var y = Vector3.Cross(z, x);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(
-            x.X, x.Y, x.Z, 0f,
-            y.X, y.Y, y.Z, 0f,
-            z.X, z.Y, z.Z, 0f,
-            0f, 0f, 0f, 1f)));
+        return FromAxes(Vector3.Normalize(Vector3.Cross(up, z)), z);
     }
 
     /// <summary>
@@ -48,7 +42,12 @@ public static class Rotations
         var z = Vector3.Normalize(forward);
         var side = Vector3.Cross(up, z);
         if (!(side.LengthSquared() > 1e-12f)) return LookRotation(forward);
-        var x = Vector3.Normalize(side);
+        return FromAxes(Vector3.Normalize(side), z);
+    }
+
+    // The turn whose +X and +Z are the given unit axes, at right angles.
+    private static Quaternion FromAxes(Vector3 x, Vector3 z)
+    {
         var y = Vector3.Cross(z, x);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(
             x.X, x.Y, x.Z, 0f,
