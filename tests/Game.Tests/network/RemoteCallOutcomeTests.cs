@@ -49,6 +49,7 @@ public sealed class RemoteCallOutcomeTests : NetworkFixture
         Assert.Equal(tip == null ? [] : [tip], Tips);
         AssertOverlayReleased();
         Assert.Equal(outcome == "refused" ? 0 : 1, server.Requests.Count);
+        Assert.Equal(1, CountLines("funcName : onChannelCallback"));
     }
 
     [Fact]
