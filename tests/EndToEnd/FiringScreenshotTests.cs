@@ -135,7 +135,7 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
         return Screenshot.Load(shot);
     }
 
-    private const string StartedLine = "RavokMediator stand-in: registered";
+    private const string StartedLine = "RavokMediator: registered";
 
     /// <summary>The level before anyone fires, for comparison.</summary>
     private string Still()

@@ -62,7 +62,11 @@ public sealed class RavokMediator : Mediator
 
     private static readonly RavokConfig defaults = new();
 
-    public override void OnRegister() => checkTimer.start();
+    public override void OnRegister()
+    {
+        checkTimer.start();
+        Log.Info("RavokMediator: registered; the level check runs once a second");
+    }
 
     public override string[] ListNotificationInterests() =>
         [RavokNoticationEnum.CHUNK_DETACHED, RavokNoticationEnum.START_RELOAD_WEAPON_AMM, RavokNoticationEnum.EXIT_RELOAD_WEAPON_AMM];
