@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using EndToEnd.Support;
 
@@ -88,15 +87,7 @@ public sealed class MainScreenScreenshotTests(DisplayFixture display) : IDisposa
         return data;
     }
 
-    private void Press() => XDoTool("search --sync --name Ravok mousemove --window %1 270 480 mousedown 1");
+    private void Press() => GameMouse.Press(display.Display);
 
-    private void Release() => XDoTool("mouseup 1");
-
-    private void XDoTool(string arguments)
-    {
-        var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardError = true };
-        start.Environment["DISPLAY"] = display.Display;
-        using var process = Process.Start(start)!;
-        Assert.True(process.WaitForExit(10_000), "xdotool did not finish");
-    }
+    private void Release() => GameMouse.Release(display.Display);
 }
