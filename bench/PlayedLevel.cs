@@ -95,5 +95,12 @@ public sealed class PlayedLevel : IDisposable
         host.RunFrame();
     }
 
+    /// <summary>One frame with the button up: the level and the main screen at rest.</summary>
+    public void Idle()
+    {
+        Pointer.SetMouse(centre, leftButton: false);
+        host.RunFrame();
+    }
+
     public void Dispose() => host.Dispose();
 }

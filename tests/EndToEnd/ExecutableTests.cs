@@ -20,7 +20,7 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
         "===== panelId : ShootingPanel",
         "===== panelId : MainPanel",
         "**** 缓存武器列表 *****",
-        "RavokMediator stand-in: registered",
+        "RavokMediator: registered",
     ];
 
     private readonly string folder = Directory.CreateTempSubdirectory("ravok-end-to-end-").FullName;

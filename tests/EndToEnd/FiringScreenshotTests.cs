@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using EndToEnd.Support;
 
@@ -135,7 +134,7 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
         return Screenshot.Load(shot);
     }
 
-    private const string StartedLine = "RavokMediator stand-in: registered";
+    private const string StartedLine = "RavokMediator: registered";
 
     /// <summary>The level before anyone fires, for comparison.</summary>
     private string Still()
@@ -163,16 +162,7 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
         return data;
     }
 
-    /// <summary>The left button down at the middle of the game's window.</summary>
-    private void Press() => XDoTool("search --sync --name Ravok mousemove --window %1 270 480 mousedown 1");
+    private void Press() => GameMouse.Press(display.Display);
 
-    private void Release() => XDoTool("mouseup 1");
-
-    private void XDoTool(string arguments)
-    {
-        var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardError = true };
-        start.Environment["DISPLAY"] = display.Display;
-        using var process = Process.Start(start)!;
-        Assert.True(process.WaitForExit(10_000), "xdotool did not finish");
-    }
+    private void Release() => GameMouse.Release(display.Display);
 }

@@ -68,7 +68,7 @@ public sealed class HostileStartTests(DisplayFixture display) : IDisposable
     public void A_second_game_on_a_folder_in_use_exits_1_and_leaves_the_first_ones_files()
     {
         using var first = RavokApp.Start(display.Display, "--data-dir", DataFolder);
-        Assert.True(GameLog.WaitForLine(DataFolder, "RavokMediator stand-in: registered", first, StartUpTimeout), first.StandardError);
+        Assert.True(GameLog.WaitForLine(DataFolder, "RavokMediator: registered", first, StartUpTimeout), first.StandardError);
 
         using (var second = RavokApp.Start(display.Display, "--frames", "5", "--data-dir", DataFolder))
         {
@@ -76,7 +76,7 @@ public sealed class HostileStartTests(DisplayFixture display) : IDisposable
             Assert.Contains($"Error: The data folder {DataFolder} is in use by another running game", second.StandardError);
         }
 
-        Assert.Contains(GameLog.Read(DataFolder), l => l.Contains("RavokMediator stand-in: registered", StringComparison.Ordinal));
+        Assert.Contains(GameLog.Read(DataFolder), l => l.Contains("RavokMediator: registered", StringComparison.Ordinal));
         first.SendTerminate();
         Assert.Equal(0, first.WaitForExit());
         Assert.Contains(GameLog.Read(DataFolder), l => l.StartsWith("Saved state written to ", StringComparison.Ordinal));

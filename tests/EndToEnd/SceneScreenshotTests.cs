@@ -31,7 +31,7 @@ public sealed class SceneScreenshotTests(DisplayFixture display) : IDisposable
         using var app = RavokApp.Start(display.Display, "--frames", "240", "--screenshot", shot, "--data-dir", data);
 
         Assert.Equal(0, app.WaitForExit());
-        Assert.Contains(GameLog.Read(data), line => line.Contains("RavokMediator stand-in: registered", StringComparison.Ordinal));
+        Assert.Contains(GameLog.Read(data), line => line.Contains("RavokMediator: registered", StringComparison.Ordinal));
         var picture = Screenshot.Load(shot);
         var whole = new PixelBox(0, 0, picture.Width, picture.Height);
         var (_, dark) = picture.CountLightAndDark(whole);

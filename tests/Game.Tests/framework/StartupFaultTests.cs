@@ -8,7 +8,7 @@ namespace Game.Tests.framework;
 [Collection(BuiltContentCollection.Name)]
 public sealed class StartupFaultTests(BuiltContent built) : HeadlessHostFixture
 {
-    private const string StartedLine = "RavokMediator stand-in: registered";
+    private const string StartedLine = "RavokMediator: registered";
 
     private readonly string copy = Directory.CreateTempSubdirectory("ravok-damaged-").FullName;
 

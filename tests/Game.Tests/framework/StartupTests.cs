@@ -57,9 +57,8 @@ public sealed class StartupTests : StartSceneFixture
             "===== panelId : ShootingPanel",
             "SHOW_PANEL",
             "===== panelId : MainPanel",
-            "GameLevelInfo stand-in: 4 breakable objects",
+            "####################### TotalChunks ",
             "**** 缓存武器列表 *****",
-            "RavokMediator stand-in: registered",
         ];
         // Each screen reports ready after its enter animation; then the game scene is built.
         Assert.True(Host.RunUntil(() => Facade.GetInstance(GameEngine.GAME_APP_FACADE).HasMediator(Gameplay.RavokMediator.NAME)));

@@ -67,6 +67,19 @@ public sealed class UIVarnelButtonTests : HeadlessHostFixture
     }
 
     [Fact]
+    public void A_button_keeps_the_colour_of_its_widget_from_its_first_frames_on()
+    {
+        var go = new SceneObject("btn_tinted");
+        var sprite = go.AddComponent<Engine.UI.UISprite>();
+        sprite.Color = new Engine.Rendering.Color(0.2f, 0.4f, 0.9f);
+        go.AddComponent<UIVarnelButton>();
+
+        RunSeconds(0.5f);
+
+        Assert.Equal(new Engine.Rendering.Color(0.2f, 0.4f, 0.9f), sprite.Color);
+    }
+
+    [Fact]
     public void A_press_in_the_cool_down_moves_nothing_and_a_press_after_it_scales()
     {
         var first = MakeButton("a");

@@ -29,4 +29,13 @@ public sealed class ZQBusiness
     }
 
     public void reportPlayerLevel(int playerLevel) => Log.Info("ZQBusiness stand-in: reportPlayerLevel " + playerLevel);
+
+    public void toSpawnCDRP() => Log.Info("ZQBusiness stand-in: toSpawnCDRP (no count-down red packet yet)");
+
+    /// <summary>No daily bonus without the business layer.</summary>
+    public bool canShowDailyBonus() => false;
+
+    public string getDailyBonusRMB() => "";
+
+    public void showDailyBonusPanel() => Log.Info("ZQBusiness stand-in: showDailyBonusPanel (no daily bonus page yet)");
 }

@@ -21,6 +21,8 @@ public static class GameComponents
         ComponentRegistry.Register<GameMain>();
         ComponentRegistry.Register<SingleScene>();
         ComponentRegistry.Register<GoldPool>();
+        ComponentRegistry.Register<CurveToTarget>();
+        ComponentRegistry.Register<RotateCoin>();
         ComponentRegistry.Register<BulletPool>();
         ComponentRegistry.Register<BulletShellPool>();
         ComponentRegistry.Register<ExplosionPool>();

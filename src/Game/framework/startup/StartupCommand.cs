@@ -25,6 +25,11 @@ public sealed class StartupCommand : ICommand
         StartupStep.run("building the game scene", () =>
         {
             GameRavok.Instance.initGameScene();
+            if (PanelManager.Instance.getPanel(MainPanelArguments.PANEL_NAME) is MainPanel mainPanel)
+            {
+                mainPanel.giveFlyTargets();
+                mainPanel.updateAll();
+            }
             registerGameCommands();
             registerGameMediators();
         });

@@ -112,7 +112,8 @@ public class UIVarnelButton : UIButton
     public override void SetState(UIButtonState state, bool instant)
     {
         Initialise();
-        if (state == State) return;
+        // The enable shows the state at once, also the one it has: otherwise the widget would fade from no colour.
+        if (state == State && !instant) return;
         State = state;
         if (enableUpdateColor) UpdateColor(instant);
     }

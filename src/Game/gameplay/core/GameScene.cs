@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
 using GameCore;
+using Screens;
 
 namespace Gameplay;
 
@@ -248,6 +249,8 @@ public sealed class GameScene
         if (goGameLevel == null) SceneObject.Destroy(oldLevel?.goGameLevel);
         initGameLevel();
         switchCamera(Player?.CameraId ?? 0);
+        // The new camera sees the icons from elsewhere.
+        if (PanelManager.Instance.getPanel(MainPanelArguments.PANEL_NAME) is MainPanel mainPanel) mainPanel.giveFlyTargets();
     }
 
     public void setFpsCamera(Camera? camera)

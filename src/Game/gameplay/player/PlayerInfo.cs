@@ -240,6 +240,13 @@ public sealed class PlayerInfo
         onGameLevelChanged();
     }
 
+    /// <summary>Adds what the experience lacks of the current level's whole experience; true on a level-up.</summary>
+    public bool correctExp()
+    {
+        if (GameRavok.Instance.gameScene?.gameLevel?.levelInfo is not { } levelInfo) return false;
+        return addExp(levelInfo.LevelExp - exp);
+    }
+
     public void displayExpInfo() => Log.Info(" ######################################### exp : " + exp + " totalExp " + totalExp);
 
     private void OnOutOfAmmunition()
