@@ -5,7 +5,7 @@ using Framework;
 namespace Gameplay;
 
 /// <summary>
-/// Draws its object's model in the UI's order, right in front of (or behind) a widget, so that a model shown in a
+/// Hooks its object into the UI's drawing order right in front of (or behind) a widget, so that a model shown in a
 /// pop-up sits on its panel and under what is drawn above it. Nothing changes until the widget has been laid out.
 /// </summary>
 public sealed class ShowModel : Component

@@ -31,7 +31,7 @@ public sealed class TakenCounter : Component
 
 /// <summary>
 /// Firearm 2 of the test tables on a rig built in code, equipped in a scene whose camera 1 looks at a support chunk of a small bridge
-/// 10 m ahead, with the pool, the shooting screen's stand-in and the reload mediator in place.
+/// 10 m ahead, with the pool, the shooting screen (its pointer at the middle) and the reload mediator in place.
 /// </summary>
 public sealed class WeaponTests : GameSceneFixture
 {
