@@ -149,12 +149,17 @@ public sealed unsafe class DesktopHost : IDisposable
         Log.Info(context.Signal + " received: quitting");
     }
 
-    /// <summary>The mouse in screen pixels with the origin at the bottom left, as the game reads positions.</summary>
+    /// <summary>The mouse in screen pixels with the origin at the bottom left, as the game reads positions; the cursor shown as the game asks.</summary>
     private static void FeedMouse()
     {
         var mouse = GetMousePosition();
         Pointer.SetMouse(new Vector2(mouse.X, GetScreenHeight() - mouse.Y),
             IsMouseButtonDown(MouseButton.Left), IsMouseButtonDown(MouseButton.Right), IsMouseButtonDown(MouseButton.Middle));
+        if (Pointer.CursorVisible == IsCursorHidden())
+        {
+            if (Pointer.CursorVisible) ShowCursor();
+            else HideCursor();
+        }
     }
 
     private void FollowTargetFrameRate()

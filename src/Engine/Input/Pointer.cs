@@ -35,6 +35,9 @@ public static class Pointer
 
     public static Vector3 MousePosition => new(position, 0f);
 
+    /// <summary>Whether the host shows the system's mouse cursor over the window; an object that stands in for it hides it.</summary>
+    public static bool CursorVisible { get; set; } = true;
+
     public static bool GetMouseButton(int button) => IsButton(button) && held[button];
 
     /// <summary>True only in the frame the button went down.</summary>
@@ -89,6 +92,7 @@ public static class Pointer
     {
         pendingPosition = position = delta = Vector2.Zero;
         hasPosition = false;
+        CursorVisible = true;
         Array.Clear(pendingButtons);
         Array.Clear(held);
         Array.Clear(wasHeld);

@@ -22,6 +22,21 @@ public abstract class GameSceneFixture : AssetFolderFixture
             { "name": "camera" }, { "name": "GameLevel" }, { "name": "guneffects" } ] }
         """;
 
+    /// <summary>The shooting screen's children by name: an aim area of 960 x 1320 around (0, 40), the pointers at the middle.</summary>
+    protected const string ShootingPanelJson = """
+        { "name": "ShootingPanel", "components": [ { "type": "UIPanel" } ], "children": [
+            { "name": "sprite_touch_area", "components": [ { "type": "UISprite" } ] },
+            { "name": "sprite_aim_pointer_area", "position": [0, 40, 0], "components": [ { "type": "UISprite", "fields": { "Size": [960, 1320] } } ] },
+            { "name": "AimPointerContainer", "children": [
+                { "name": "sprite_circle", "components": [ { "type": "UISprite" } ] },
+                { "name": "sprite_up", "components": [ { "type": "UISprite" } ] }, { "name": "sprite_down", "components": [ { "type": "UISprite" } ] },
+                { "name": "sprite_right", "components": [ { "type": "UISprite" } ] }, { "name": "sprite_left", "components": [ { "type": "UISprite" } ] } ] },
+            { "name": "ReloadPointerContainer", "children": [
+                { "name": "sprite_sign", "components": [ { "type": "UISprite" } ] },
+                { "name": "sprite_progress_bg", "components": [ { "type": "UISprite" } ] },
+                { "name": "sprite_progress_bar", "components": [ { "type": "UISprite", "fields": { "Type": "Filled" } } ] } ] } ] }
+        """;
+
     protected GameSceneFixture()
     {
         GameComponents.Register();
@@ -53,8 +68,8 @@ public abstract class GameSceneFixture : AssetFolderFixture
         for (var k = 1; k <= 3; k++) templates["prefab/effect/GunFire" + k] = FlashJson(k);
         templates["prefab/Gun/Proxy/Gun_1_Proxy"] = RigJson(1, withFirearm: false);
         templates["prefab/Gun/Proxy/Gun_2_Proxy"] = RigJson(2, withFirearm: true);
-        // The shooting screen and the mask under every panel, bare.
-        templates["prefab/UILogic/ShootingPanel/ShootingPanel"] = """{ "name": "ShootingPanel", "components": [ { "type": "UIPanel" } ] }""";
+        // The shooting screen with its pointers' children, without art, and the mask under every panel, bare.
+        templates["prefab/UILogic/ShootingPanel/ShootingPanel"] = ShootingPanelJson;
         templates["prefab/Common/UI/BasePanelMask"] = """{ "name": "BasePanelMask", "components": [ { "type": "UIBoxCollider" }, { "type": "UIVarnelButton" } ] }""";
         foreach (var (path, json) in more) templates[path] = json;
         return templates;

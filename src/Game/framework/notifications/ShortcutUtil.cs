@@ -132,6 +132,13 @@ public static class ShortcutUtil
         return mediator is LoadingPanelMediator { panelProxy: { } proxy } && proxy.isLockScreenByLockEnum(lockScreenEnum);
     }
 
+    /// <summary>Whether any screen lock or loading request is held; asked every frame, so it logs nothing.</summary>
+    public static bool isScreenDisabled()
+    {
+        var id = GameInitializer.Instance.loadingPanelMediatorId;
+        return id != null && Facade.RetrieveMediator(id) is LoadingPanelMediator { panelProxy: { } proxy } && proxy.isScreenDisable();
+    }
+
     public static TransformCopy getMiddlePoint(Transform trans_1, Transform trans_2) => new()
     {
         localPosition = (trans_1.LocalPosition + trans_2.LocalPosition) / 2f,

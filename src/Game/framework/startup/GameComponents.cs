@@ -43,6 +43,12 @@ public static class GameComponents
         ComponentRegistry.Register<UIVarnelAnchor>();
         ComponentRegistry.Register<UIButtonScaleAnim>();
         ComponentRegistry.Register<UICommonAnimation>();
+        ComponentRegistry.Register<FadeInFadeOut>();
+        ComponentRegistry.Register<RotateGlow>();
+        ComponentRegistry.Register<UpAndDown>();
+        ComponentRegistry.Register<BreathAnim>();
+        ComponentRegistry.Register<MouseFollower>();
+        ComponentRegistry.Register<ShowModel>();
         Velkin.Effects.EffectComponents.Register();
     }
 }

@@ -42,14 +42,26 @@ public sealed class GameRavok
     public Camera? GameCamera => gameScene?.fpsCamera;
 
     /// <summary>
-    /// The screen point the firearm aims through: the middle of the screen, halves in whole pixels. The shooting
-    /// screen's stand-in has no aim pointer to aim through, so the middle holds while it is open too.
+    /// The screen point the firearm aims through: the aim pointer's, carried from the UI camera into the screen;
+    /// the middle of the screen (halves in whole pixels) while the shooting screen is not open.
     /// </summary>
-    public Vector3 AimScreenPos => new(Screen.Width / 2, Screen.Height / 2, 10f);
+    public Vector3 AimScreenPos
+    {
+        get
+        {
+            if (PanelManager.Instance.getPanel(ShootingPanelArguments.PANEL_NAME) is ShootingPanel { AimPointerContainer.resourceTrans: { } pointer }
+                && uiCamera != null)
+            {
+                var at = pointer.Position;
+                return Camera.ViewportToScreenPoint(uiCamera.WorldToViewportPoint(new Vector3(at.X, at.Y, 50f)));
+            }
+            return new Vector3(Screen.Width / 2, Screen.Height / 2, 10f);
+        }
+    }
 
     /// <summary>The shooting screen is open and its aim pointer is in the fire state.</summary>
     public bool isFire() =>
-        PanelManager.Instance.getPanel(ShootingPanelArguments.PANEL_NAME) is ShootingPanel { CurState: AimPointerState.fire };
+        PanelManager.Instance.getPanel(ShootingPanelArguments.PANEL_NAME) is ShootingPanel { AimPointerContainer.CurState: AimPointerState.fire };
 
     public void init()
     {

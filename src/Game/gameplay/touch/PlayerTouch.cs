@@ -7,7 +7,9 @@ namespace Gameplay;
 
 /// <summary>
 /// The game's touch input: each frame of play, the frame's touches go to the one "normal" interaction. A release
-/// always gets through, also over a widget or while play is off, so the fire state never outlasts the finger.
+/// always gets through, also over a widget or while play is off, so the fire state never outlasts the finger; and
+/// a screen lock (every pop-up takes one while it opens) ends the held finger, so the firearm never fires on
+/// behind a pop-up.
 /// </summary>
 public sealed class PlayerTouch
 {
@@ -38,6 +40,7 @@ public sealed class PlayerTouch
     private void Dispatch(bool releasesOnly)
     {
         if (controllerManager == null) return;
+        if (ShortcutUtil.isScreenDisabled()) controllerManager.forceTouchEnd();
         foreach (var touch in TouchManager.Instance.getTouches().Values)
         {
             if (!releasesOnly || touch.Phase == GameTouch.Ended) controllerManager.handleInteraction(touch);

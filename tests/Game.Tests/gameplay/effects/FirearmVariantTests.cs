@@ -52,7 +52,7 @@ public sealed class FirearmVariantTests(BuiltContent built) : StartSceneFixture(
         {
             Pointer.SetMouse(centre, leftButton: true);
             Host.RunFrame();
-            if (weapon.lastFireTime != lastShot) shots++;
+            if (weapon.lastFireTime > lastShot) shots++;
             lastShot = weapon.lastFireTime;
             foreach (var root in World.Current.Roots)
                 if (root.GetComponent<RaycastProjectile>() != null && root.GetComponent<PooledObject>() == null) copies.Add(root);

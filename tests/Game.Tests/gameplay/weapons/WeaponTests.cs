@@ -31,7 +31,7 @@ public sealed class TakenCounter : Component
 
 /// <summary>
 /// Firearm 2 of the test tables on a rig built in code, equipped in a scene whose camera 1 looks at a support chunk of a small bridge
-/// 10 m ahead, with the pool, the shooting screen's stand-in and the reload mediator in place.
+/// 10 m ahead, with the pool, the shooting screen (its pointer at the middle) and the reload mediator in place.
 /// </summary>
 public sealed class WeaponTests : GameSceneFixture
 {
@@ -93,11 +93,12 @@ public sealed class WeaponTests : GameSceneFixture
         target = breakable.SceneObject;
         if (!chunkAimed) target.SetActive(false);
         GameRavok.Instance.initGameScene();
-        Host.RunFrames(3);
+        // The pointer takes touches once the screen has entered.
+        Host.RunUntil(() => panel.AimPointerContainer!.CurState == AimPointerState.ready);
         recorder.Received.Clear();
     }
 
-    private void Hold(bool fire) => panel.CurState = fire ? AimPointerState.fire : AimPointerState.ready;
+    private void Hold(bool fire) => panel.AimPointerContainer!.CurState = fire ? AimPointerState.fire : AimPointerState.ready;
 
     /// <summary>Frames until <paramref name="seconds"/> of game time have passed; the times at which cartridges went.</summary>
     private List<float> RunRecordingShots(float seconds)
@@ -323,18 +324,20 @@ public sealed class WeaponTests : GameSceneFixture
         Equip();
 
         ShortcutUtil.sendGlobalNotification(ShootingPanelNotificationEnum.ON_TOUCH_BEGIN, null);
-        Assert.True(GameRavok.Instance.isFire());
         Assert.True(Weapon.IsPlayingPutUp);
+        Assert.False(GameRavok.Instance.isFire());
+        Assert.True(Host.RunUntil(() => GameRavok.Instance.isFire()));
 
         ShortcutUtil.sendGlobalNotification(ShootingPanelNotificationEnum.ON_TOUCH_END, null);
         Assert.False(GameRavok.Instance.isFire());
-        Assert.True(Weapon.IsPlayingPutDown);
+        Assert.True(Host.RunUntil(() => Weapon.IsPlayingPutDown));
         Assert.False(Weapon.IsPlayingPutUp);
 
         Player.isReloading = true;
         ShortcutUtil.sendGlobalNotification(ShootingPanelNotificationEnum.ON_TOUCH_BEGIN, null);
-        Assert.True(GameRavok.Instance.isFire());
-        Assert.True(Weapon.IsPlayingPutDown);
+        Host.RunFrames(60);
+        Assert.False(GameRavok.Instance.isFire());
+        Assert.False(Weapon.IsPlayingPutUp);
     }
 
     [Fact]
