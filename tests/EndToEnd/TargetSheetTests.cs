@@ -21,7 +21,7 @@ public sealed partial class DesktopDrawingTests
         const float cell = 12f;
         var shot = Draw(() =>
         {
-            var resolve = GameBundle();
+            var resolve = BuiltBundles();
             var sun = new SceneObject("Sun");
             sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.5f, -0.75f, 0.45f));
             sun.AddComponent<DirectionalLight>();
