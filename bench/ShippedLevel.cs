@@ -11,8 +11,8 @@ using Tests.Support;
 namespace Bench;
 
 /// <summary>
-/// The first level of the built content in a fresh headless run, built by the game's level builder, and the start
-/// scene's "Roads" under it.
+/// A level of the built content (the first, or the one with the most chunks) in a fresh headless run, built by the
+/// game's level builder, and the start scene's "Roads" under it.
 /// </summary>
 public sealed class ShippedLevel : IDisposable
 {
@@ -20,13 +20,15 @@ public sealed class ShippedLevel : IDisposable
 
     private readonly List<FracturedObject> targets = new();
 
-    public ShippedLevel(BuiltContent content)
+    public ShippedLevel(BuiltContent content, bool heaviest = false)
     {
         Host = Hub.Start(content.PackagedFolder);
         GameComponents.Register();
-        var record = GameMetaLoader.Instance.getConfig<GameSceneVO>(GameMetaLoader.LEVEL_DATA_PATH)?.levelVOList.FirstOrDefault()
-            ?? throw new InvalidOperationException("the level data holds no level");
+        var levels = GameMetaLoader.Instance.getConfig<GameSceneVO>(GameMetaLoader.LEVEL_DATA_PATH)?.levelVOList;
+        if (levels == null || levels.Count == 0) throw new InvalidOperationException("the level data holds no level");
+        var record = heaviest ? levels.MaxBy(ChunkCount)! : levels[0];
         Name = record.levelName;
+        Chunks = ChunkCount(record);
         Root = GameLevel.getResource(record.levelName, null);
         // The benchmarks choose how many chunks come loose; the level's cap would take some away again.
         Root.GetComponentInChildren<LooseChunkCap>()!.MaxLooseChunks = int.MaxValue;
@@ -38,9 +40,15 @@ public sealed class ShippedLevel : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The level's targets, the copies of <see cref="AddTargetCopies"/> too.</summary>
+    public IReadOnlyList<FracturedObject> Targets => targets;
+
     public World World => Host.World;
 
     public string Name { get; }
+
+    /// <summary>The chunks of the level's own targets.</summary>
+    public int Chunks { get; }
 
     /// <summary>The parent of the level's objects.</summary>
     public SceneObject Root { get; }
@@ -98,6 +106,22 @@ public sealed class ShippedLevel : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>The chunks of the level's targets, counted in their templates.</summary>
+    public static int ChunkCount(GameLevelVO level)
+    {
+        var count = 0;
+        foreach (var entry in level.fracturedList)
+            if (level.getBuildingPrefab(entry.prefabName) is { } template) count += CountChunks(template.Root);
+        return count;
+    }
+
+    private static int CountChunks(TemplateNode node)
+    {
+        var count = node.Components.Exists(component => component.TypeName == nameof(FracturedChunk)) ? 1 : 0;
+        foreach (var child in node.Children) count += CountChunks(child);
+        return count;
+    }
 
     /// <summary>The roads of the start scene; chunks released over a level without ground would fall forever, so one is laid.</summary>
     private SceneObject PlaceRoads()

@@ -184,6 +184,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
             camera.ShownFieldOfView,
             CameraProjection.Perspective);
         if (lit) SetShaderValue(material.Shader, viewPositionLocation, view.Position, ShaderUniformDataType.Vec3);
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(view);
         foreach (var renderer in renderers)
         {

@@ -4,6 +4,7 @@ using Engine.Files;
 using Engine.Rendering;
 using Engine.Scenes;
 using Framework;
+using GameCore;
 using Gameplay;
 using Velkin.Arcflare;
 
@@ -61,7 +62,7 @@ public sealed partial class DesktopDrawingTests
     /// <summary>The rig of <paramref name="firearm"/> from the built bundles under a first-person camera looking along +z; its firearm.</summary>
     private static Weapon HoldRig(string firearm, out Camera camera)
     {
-        var resolve = GameBundle();
+        var resolve = BuiltBundles();
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.5f, -0.75f, 0.45f));
         sun.AddComponent<DirectionalLight>();
@@ -72,13 +73,20 @@ public sealed partial class DesktopDrawingTests
         return rig.Transform.Find("Body")!.SceneObject.GetComponent<Weapon>()!;
     }
 
-    /// <summary>The built game bundle's meshes and templates by path, with the game's components registered.</summary>
-    private static AssetResolver GameBundle()
+    /// <summary>The built bundles' assets by path, each from the bundle that the packaged bundle list names for it, with the game's components registered.</summary>
+    /// <remarks>All bundles, not the game bundle alone: the targets' templates name sounds of the common bundle.</remarks>
+    private static AssetResolver BuiltBundles()
     {
         AppPaths.SetPackagedFolder(Path.Combine(Path.GetDirectoryName(RavokApp.AssemblyPath)!, "packaged"));
         GameComponents.Register();
-        var bundle = AssetBundle.LoadFromFile(Directory.GetFiles(Path.Combine(AppPaths.PackagedFolder, "assetbundles"), "game.*.bundle").Single())!;
-        return (path, type) => bundle.LoadAsset(AssetBundle.NameOf(path), type == typeof(Mesh) ? AssetKind.Mesh : AssetKind.Template);
+        var list = Path.GetRelativePath(AppPaths.PackagedFolder, Directory.GetFiles(Path.Combine(AppPaths.PackagedFolder, "assetbundles"), "asset.*.json").Single());
+        var bundleOf = new Dictionary<string, AssetBundle>(StringComparer.OrdinalIgnoreCase);
+        foreach (var entry in AssetBundleConfig.CreateFromFile(list)!.bundle)
+        {
+            var bundle = AssetBundle.LoadFromFile(Path.Combine(AppPaths.PackagedFolder, entry.filename))!;
+            foreach (var path in entry.asset) bundleOf[path] = bundle;
+        }
+        return (path, _) => bundleOf.GetValueOrDefault(path)?.LoadAsset(AssetBundle.NameOf(path), AssetManager.GetAssetType(path));
     }
 
     private static bool IsFlash(Raylib_cs.Color c) => c.R > 200 && c.G > 140 && c.B < 150;

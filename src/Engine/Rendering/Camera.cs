@@ -49,8 +49,12 @@ public sealed class Camera : Component
     /// <summary>The tag of the camera the game aims and points with.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    /// <summary>Distance of the near plane, as the host draws world cameras.</summary>
-    public float NearClipPlane => 0.01f;
+    /// <summary>Distance of the near plane, as the host draws world cameras: just inside the held firearm, and far enough
+    /// out that walls 60 m away keep the depth to tell a window pane from the wall behind it.</summary>
+    public float NearClipPlane => 0.05f;
+
+    /// <summary>Distance of the far plane, as the host draws world cameras.</summary>
+    public float FarClipPlane => 1000f;
 
     /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, or null.</summary>
     public static Camera? Main

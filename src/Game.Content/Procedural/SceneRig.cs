@@ -22,9 +22,9 @@ internal static class SceneRig
     [
         (new(0f, 1.7f, -24f), new(0f, 5f, 17f)),
         (new(8f, 9f, -42f), new(-2f, 4f, 14f)),
-        (new(-16f, 24f, -40f), new(1f, 2f, 14f)),
+        (new(-16f, 24f, -40f), new(1f, 5f, 14f)),
         (new(-22f, 5f, -30f), new(0f, 5f, 16f)),
-        (new(0f, 20f, -30f), new(0f, 3f, 16f)),
+        (new(0f, 20f, -30f), new(0f, 6f, 16f)),
         (new(24f, 8f, -42f), new(0f, 4f, 15f)),
     ];
 
