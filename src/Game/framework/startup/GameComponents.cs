@@ -41,6 +41,7 @@ public static class GameComponents
         ComponentRegistry.Register<UIVarnelAnchor>();
         ComponentRegistry.Register<UIButtonScaleAnim>();
         ComponentRegistry.Register<UICommonAnimation>();
+        ComponentRegistry.Register<Business.ZQSdkCallback>();
         Velkin.Effects.EffectComponents.Register();
     }
 }
