@@ -90,7 +90,7 @@ public sealed partial class DesktopSdk
             Save();
         }
         Log.Info("Desktop SDK: withdraw_record with " + data.Count + " records");
-        SdkCallbacks.Send("withdraw_record", new { code = 0, Msg = "", data });
+        SdkCallbacks.Send("withdraw_record", new { code = 0, msg = "", data });
     }
 
     private string NewWithdrawConfig()
@@ -104,8 +104,8 @@ public sealed partial class DesktopSdk
     private string OlderWithdrawConfig()
     {
         var items = new List<object>();
-        foreach (var item in State.NewcomerItems) items.Add(new { item.Id, amount = item.Coins * SdkState.YuanPerCoin, Type = NewcomerType, draw = item.Residue <= 0 });
-        foreach (var item in State.OrdinaryItems) items.Add(new { item.Id, amount = item.Coins * SdkState.YuanPerCoin, Type = OlderNormalType, draw = item.Residue <= 0 });
+        foreach (var item in State.NewcomerItems) items.Add(new { item.Id, amount = item.Coins * SdkState.YuanPerCoin, type = NewcomerType, draw = item.Residue <= 0 });
+        foreach (var item in State.OrdinaryItems) items.Add(new { item.Id, amount = item.Coins * SdkState.YuanPerCoin, type = OlderNormalType, draw = item.Residue <= 0 });
         return SdkCallbacks.ToJson(items);
     }
 
@@ -119,12 +119,12 @@ public sealed partial class DesktopSdk
     {
         if (State.WeChatBound)
         {
-            SdkCallbacks.Send("wxbind", new { code = 0, Msg = "已绑定" });
+            SdkCallbacks.Send("wxbind", new { code = 0, msg = "已绑定" });
             return;
         }
         if (Settings.Failures.Binding)
         {
-            SdkCallbacks.Send("wxbind", new { code = FailingCode, Msg = "微信绑定失败，请重试" });
+            SdkCallbacks.Send("wxbind", new { code = FailingCode, msg = "微信绑定失败，请重试" });
             return;
         }
         if (Settings.Instant)
@@ -149,12 +149,12 @@ public sealed partial class DesktopSdk
         bindingCardOpen = false;
         if (!confirmed)
         {
-            SdkCallbacks.Send("wxbind", new { code = NotWatchedCode, Msg = "已取消绑定" });
+            SdkCallbacks.Send("wxbind", new { code = NotWatchedCode, msg = "已取消绑定" });
             return;
         }
         State.WeChatBound = true;
         State.WeChatAccount = "桌面玩家";
         Save();
-        SdkCallbacks.Send("wxbind", new { code = 0, Msg = "绑定成功" });
+        SdkCallbacks.Send("wxbind", new { code = 0, msg = "绑定成功" });
     }
 }

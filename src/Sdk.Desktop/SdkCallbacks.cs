@@ -12,7 +12,12 @@ internal static class SdkCallbacks
     public const string MethodName = "callback";
 
     // Chinese messages stay readable in the text, as the phone SDK writes them.
-    private static readonly JsonSerializerOptions options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, IncludeFields = true };
+    private static readonly JsonSerializerOptions options = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        // The phone SDK writes its members in lower camel case ("configId", "msg").
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+    };
 
     /// <summary>Queues the answer; the game hears it at the start of the next frame, never inside the call that asked.</summary>
     public static void Send(string action, object payload)

@@ -30,7 +30,8 @@ public sealed class ZQBusiness
     public void Init()
     {
         DEBUG_WITHDRAW_ID_LIST = new List<int>();
-        GameEngine.Instance.gameAppFacade!.RegisterMediator(new ZQBusinessMediator(ZQBusinessMediator.NAME, null));
+        (GameEngine.Instance.gameAppFacade ?? Engine.Mvc.Facade.GetInstance(GameEngine.GAME_APP_FACADE))
+            .RegisterMediator(new ZQBusinessMediator(ZQBusinessMediator.NAME, null));
         PlaceholderRedPacketManager.Instance.init();
         initTimer();
     }
