@@ -23,7 +23,7 @@ internal sealed class SdkCard : Component
     private static readonly Color Ink = new(0.16f, 0.15f, 0.14f);
     private static readonly Color Muted = new(0.45f, 0.43f, 0.4f);
     private static readonly Color Accept = new(0.2f, 0.62f, 0.32f);
-    private static readonly Color Decline = new(0.55f, 0.55f, 0.55f);
+    private static readonly Color Decline = new(0.4f, 0.41f, 0.45f);
 
     private float secondsLeft;
     private int shownSeconds = -1;
