@@ -77,8 +77,13 @@ public sealed partial class DesktopDrawingTests
     {
         AppPaths.SetPackagedFolder(Path.Combine(Path.GetDirectoryName(RavokApp.AssemblyPath)!, "packaged"));
         GameComponents.Register();
-        var bundle = AssetBundle.LoadFromFile(Directory.GetFiles(Path.Combine(AppPaths.PackagedFolder, "assetbundles"), "game.*.bundle").Single())!;
-        return (path, type) => bundle.LoadAsset(AssetBundle.NameOf(path), type == typeof(Mesh) ? AssetKind.Mesh : AssetKind.Template);
+        var bundles = Path.Combine(AppPaths.PackagedFolder, "assetbundles");
+        var bundle = AssetBundle.LoadFromFile(Directory.GetFiles(bundles, "game.*.bundle").Single())!;
+        // The targets' breaking sounds live in the common bundle.
+        var common = AssetBundle.LoadFromFile(Directory.GetFiles(bundles, "common.*.bundle").Single())!;
+        return (path, type) => type == typeof(Engine.Audio.AudioClip)
+            ? common.LoadAsset(AssetBundle.NameOf(path), AssetKind.AudioClip)
+            : bundle.LoadAsset(AssetBundle.NameOf(path), type == typeof(Mesh) ? AssetKind.Mesh : AssetKind.Template);
     }
 
     private static bool IsFlash(Raylib_cs.Color c) => c.R > 200 && c.G > 140 && c.B < 150;

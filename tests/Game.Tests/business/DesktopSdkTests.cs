@@ -127,6 +127,36 @@ public sealed class WithdrawalTests : BusinessFixture
     }
 }
 
+public sealed class FailingSdkTests : BusinessFixture
+{
+    public FailingSdkTests() : base("""{ "instant": true, "failures": { "adverts": true, "withdrawals": true, "binding": true, "redPackets": true } }""",
+        State(50000, bound: true, (1, 3000, 1)))
+    {
+    }
+
+    [Fact]
+    public void Failures_switched_on_answer_as_failures_and_take_nothing()
+    {
+        JavaBridge.FindClass(DesktopSdk.ZQAdSdkClass).CallStatic("showAd", """{"ad_id":"200007","ad_type":"reward_video","ad_source":"200007"}""");
+        BusiSdk.CallStatic("withdraw", 1);
+        DesktopSdk.Current.State.WeChatBound = false;
+        BusiSdk.CallStatic("wxBind");
+        BusiSdk.CallStatic<string?>("getRedPacketRewardConfig", 2);
+        BusiSdk.CallStatic("getRedPacketReward", "1", false);
+        Host.RunFrame();
+
+        Assert.Equal(
+        [
+            "Show_Light_Tip " + Business.ZQSdkCallback.AD_ERROR_TIP,
+            "AD_VIDEO_ERROR 200007",
+            "WITHDRAW_CALLBACK code: 6, msg: 提现失败，请稍后再试, refresh: False",
+            "BIND_WECHAT_CALLBACK code 2 微信绑定失败，请重试",
+            "RED_PACKET_GOT_CALL_BACK code 2 config 1 领取失败，请稍后再试",
+        ], Received);
+        Assert.Equal((50000, 1), (DesktopSdk.Current.State.RedCoins, DesktopSdk.Current.State.NewcomerItems[0].Residue));
+    }
+}
+
 public sealed class DamagedSdkStateTests : BusinessFixture
 {
     public DamagedSdkStateTests() : base(sdkState: "{ \"state\": { \"redCoins\": 12") { }

@@ -35,7 +35,7 @@ public sealed class ZQAdSdk
     public bool showAd(string? adConfig)
     {
         Log.Info(string.IsNullOrEmpty(adConfig) ? Tag + " showAd" : Tag + " showAd " + adConfig + " ");
-        return Call("showAd", () => getZQAdSdkInstance().CallStatic("showAd", adConfig ?? ""));
+        return Call("showAd", () => getZQAdSdkInstance().CallStatic("showAd", adConfig));
     }
 
     public void onGameWindowShow(int source, int mode)

@@ -50,17 +50,17 @@ public sealed class ZQSDK
     public void onEvent(string eventId)
     {
         Log.Info(Tag + " onEvent " + eventId);
-        CallOnEvent(eventId, () => getZQSdkInstance().CallStatic("onEvent", eventId));
+        CallOnEvent(() => getZQSdkInstance().CallStatic("onEvent", eventId));
     }
 
     /// <summary>An event with data; empty data still goes to the two-argument method.</summary>
     public void onEvent(string eventId, string jsonData)
     {
         Log.Info(Tag + (string.IsNullOrEmpty(jsonData) ? " onEvent " + eventId : " onEvent " + eventId + "  jsonData " + jsonData));
-        CallOnEvent(eventId, () => getZQSdkInstance().CallStatic("onEvent", eventId, jsonData));
+        CallOnEvent(() => getZQSdkInstance().CallStatic("onEvent", eventId, jsonData));
     }
 
-    private static void CallOnEvent(string eventId, Action call)
+    private static void CallOnEvent(Action call)
     {
         try
         {
@@ -68,7 +68,7 @@ public sealed class ZQSDK
         }
         catch (JavaException e)
         {
-            Log.Error(Tag + " onEvent " + e.Message + " | " + e.StackTrace + " (event " + eventId + ")");
+            Log.Error(Tag + " onEvent " + e.Message + " | " + e.StackTrace);
         }
     }
 }
