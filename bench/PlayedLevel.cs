@@ -29,6 +29,7 @@ public sealed class PlayedLevel : IDisposable
     public PlayedLevel(BuiltContent content)
     {
         Log.SetStandardErrorEcho(false);
+        Sdk.Desktop.DesktopSdk.Install();
         host = new HeadlessHost();
         AppPaths.SetPackagedFolder(content.PackagedFolder);
         StartScene.Create();

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Raylib;
 using Framework;
+using Sdk.Desktop;
 
 #pragma warning disable RS0030 // the entry point prints a wrong option and the usage to the console
 
@@ -12,6 +13,8 @@ if (options == null)
     return 2;
 }
 
+// The phone SDK's classes are answered by the desktop simulation.
+DesktopSdk.Install();
 using var host = DesktopHost.Open(options);
 if (host == null) return 1;
 if (StartScene.Create() == null) Fault.Report("The packaged content is missing: build the game again to write it");

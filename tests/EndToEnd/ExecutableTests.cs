@@ -15,8 +15,9 @@ public sealed partial class ExecutableTests(DisplayFixture display) : IDisposabl
     [
         "Sound: ",
         "configPath: assetbundles/asset.",
-        "ZQBusiSdk stand-in: getBeansAmount",
-        "ZQBusiness stand-in: no business layer",
+        "Desktop SDK: simulating the phone SDK",
+        "OLVEN_CALL_ZQSDK getBeansAmount",
+        "OLVEN_CALL_ZQSDK onGameLoadOver",
         "===== panelId : ShootingPanel",
         "===== panelId : MainPanel",
         "**** 缓存武器列表 *****",

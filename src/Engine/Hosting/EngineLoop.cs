@@ -7,7 +7,8 @@ using Engine.Time;
 namespace Engine.Hosting;
 
 /// <summary>
-/// One run of the engine and its frame, the same for every host: input (the UI's first), per-frame calls, tweens,
+/// One run of the engine and its frame, the same for every host: input (the UI's first), messages from the Java
+/// bridge, per-frame calls, tweens,
 /// routines, late-frame calls, as many physics steps as the elapsed game time holds (physics-step calls, the
 /// simulation step, contact calls), end-of-frame destroys, then the UI's layout.
 /// The host draws after <see cref="Frame"/>.
@@ -74,6 +75,7 @@ public sealed class EngineLoop
             ReadingInput?.Invoke();
             Input.Pointer.BeginFrame();
             UI.UISystem.ProcessInput();
+            Bridge.JavaBridge.DeliverMessages();
             World.RunStarts();
             World.RunUpdates();
             Tweens.TweenRunner.Update();

@@ -32,11 +32,17 @@ public sealed class SaveStore
 
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
 
-    public SaveStore(string filePath)
+    /// <param name="filePath">The file the values live in.</param>
+    /// <param name="what">What the file holds, at the head of its log lines.</param>
+    public SaveStore(string filePath, string what = "Saved state")
     {
+        What = what;
         FilePath = Path.GetFullPath(filePath);
         Load();
     }
+
+    /// <summary>What the file holds, as its log lines name it.</summary>
+    public string What { get; }
 
     /// <summary>The store in the data folder's default file, made on first use in each run.</summary>
     public static SaveStore Default => defaultStore.Value;
@@ -99,13 +105,16 @@ public sealed class SaveStore
         return WrongShape(key, "a boolean", defaultValue);
     }
 
-    /// <summary>A fresh copy of the record stored under <paramref name="key"/>; the default when missing or of another shape.</summary>
-    public T GetRecord<T>(string key, T defaultValue)
+    /// <summary>
+    /// A fresh copy of the record stored under <paramref name="key"/>; the default when missing or of another shape.
+    /// Records are read in the plain-record form unless <paramref name="options"/> says another.
+    /// </summary>
+    public T GetRecord<T>(string key, T defaultValue, JsonSerializerOptions? options = null)
     {
         if (!values.TryGetValue(key, out var value)) return defaultValue;
         try
         {
-            var record = value.Deserialize<T>(PlainRecordJson.Options);
+            var record = value.Deserialize<T>(options ?? PlainRecordJson.Options);
             if (record != null) return record;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
@@ -124,7 +133,7 @@ public sealed class SaveStore
     {
         if (!float.IsFinite(value))
         {
-            Log.Error($"Saved state: refused {value.ToString(CultureInfo.InvariantCulture)} for {key}, not a finite number; the earlier value stays");
+            Log.Error($"{What}: refused {value.ToString(CultureInfo.InvariantCulture)} for {key}, not a finite number; the earlier value stays");
             return false;
         }
         values[key] = JsonSerializer.SerializeToElement(value);
@@ -135,17 +144,20 @@ public sealed class SaveStore
 
     public void SetBool(string key, bool value) => values[key] = JsonSerializer.SerializeToElement(value);
 
-    /// <summary>Stores a snapshot of the record's public fields; one that cannot be written (a NaN inside) is refused and the earlier value stays.</summary>
-    public bool SetRecord<T>(string key, T value)
+    /// <summary>
+    /// Stores a snapshot of the record's public fields (or its form under <paramref name="options"/>); one that
+    /// cannot be written (a NaN inside) is refused and the earlier value stays.
+    /// </summary>
+    public bool SetRecord<T>(string key, T value, JsonSerializerOptions? options = null)
     {
         try
         {
-            values[key] = JsonSerializer.SerializeToElement(value, PlainRecordJson.Options);
+            values[key] = JsonSerializer.SerializeToElement(value, options ?? PlainRecordJson.Options);
             return true;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            Log.Error($"Saved state: refused the value for {key} ({e.Message}); the earlier value stays");
+            Log.Error($"{What}: refused the value for {key} ({e.Message}); the earlier value stays");
             return false;
         }
     }
@@ -169,12 +181,12 @@ public sealed class SaveStore
             }
             File.Move(temporary, target, overwrite: true);
             Posix.SyncFolder(Path.GetDirectoryName(target)!);
-            Log.Info("Saved state written to " + FilePath);
+            Log.Info(What + " written to " + FilePath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or NotSupportedException)
         {
-            Log.Error($"Saved state could not be written to {FilePath} ({e.Message}); the earlier saved state stays as it was");
+            Log.Error($"{What} could not be written to {FilePath} ({e.Message}); the earlier saved state stays as it was");
             DeleteTemporaryFile(temporary);
             return false;
         }
@@ -262,17 +274,17 @@ public sealed class SaveStore
         {
             if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
             else File.Move(FilePath, aside);
-            Log.Error($"Saved state {FilePath} could not be read ({problem}); moved to {aside}; starting from the defaults");
+            Log.Error($"{What} {FilePath} could not be read ({problem}); moved to {aside}; starting from the defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Saved state {FilePath} could not be read ({problem}) nor moved aside ({e.Message}); starting from the defaults, and the next save replaces it");
+            Log.Error($"{What} {FilePath} could not be read ({problem}) nor moved aside ({e.Message}); starting from the defaults, and the next save replaces it");
         }
     }
 
-    private static T WrongShape<T>(string key, string expected, T defaultValue)
+    private T WrongShape<T>(string key, string expected, T defaultValue)
     {
-        Log.Error($"Saved state: the value under {key} is not {expected}; using the default");
+        Log.Error($"{What}: the value under {key} is not {expected}; using the default");
         return defaultValue;
     }
 

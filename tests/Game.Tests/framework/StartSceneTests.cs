@@ -18,8 +18,9 @@ public sealed class StartSceneTests(BuiltContent built) : HeadlessHostFixture
         var gameApp = StartScene.Create();
 
         var roots = Host.World.Roots;
-        Assert.Equal(["UI Root", "Roads", "Audio Root", "GameApp", "GamePool"], roots.Select(r => r.Name));
+        Assert.Equal(["UI Root", "Roads", "Audio Root", "GameApp", "GamePool", "ZQSdkCallback"], roots.Select(r => r.Name));
         Assert.Same(roots[3], gameApp);
+        Assert.NotNull(roots[5].GetComponent<Business.ZQSdkCallback>());
         Assert.NotNull(gameApp!.GetComponent<GameApp>());
         var uiRoot = roots[0];
         Assert.NotNull(uiRoot.GetComponent<UIRoot>());

@@ -42,11 +42,12 @@ public sealed class StartupTests : StartSceneFixture
         [
             "Tessaly fpStr: ",
             "Tessaly configPath: ",
-            "ZQBusiness stand-in: isWithdrawRedotShow",
-            "ZQBusiSdk stand-in: getBeansAmount",
-            "ZQBusiness stand-in: no business layer",
+            // The user information asks the SDK first: the red dot, then the balance.
+            "Desktop SDK: simulating the phone SDK",
+            "OLVEN_CALL_ZQSDK getBeansAmount",
             // The settings step has started the music before the preload, so its track counts as loaded from the start.
             " current : 1 total : " + AssetPathManager.Instance.getPreloadAssetPaths().Count,
+            "OLVEN_CALL_ZQSDK onGameLoadOver",
             "SHOW_PANEL",
             "===== panelId : LightTipPanel",
             "SHOW_PANEL",

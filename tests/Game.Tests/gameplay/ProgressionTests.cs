@@ -40,7 +40,8 @@ public sealed class ProgressionTests : PlayerFixture
         Assert.Equal(MVCNotificationTypeEnum.global, Recorder.Received[0].Type);
         var report = (DCEventArgs)Recorder.Received[1].Body!;
         Assert.Equal(("100001", "{\"playerLevel\":\"2\"}"), (report.eventId, report.jsonData));
-        Assert.True(IndexOfLine(" playerLevel : 2 totalExp : 300") < IndexOfLine("ZQBusiness stand-in: reportPlayerLevel 2"));
+        // The business layer passes the new level on to the SDK, which notes it among its event reports.
+        Assert.Contains(File.ReadAllLines(Path.Combine(Host.DataFolder, "sdk-events.log")), line => line.EndsWith(" reportUserLevel 2", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -2,6 +2,8 @@ namespace Business;
 
 public static class ZQBusinessConfig
 {
+    public const float RED_PACKET_POP_SHOW_DELAY = 1.0f;
+
     /// <summary>One red-packet coin in yuan.</summary>
     public const float RED_PACKET_COIN_TO_RMB_RATIO = 0.0001f;
 

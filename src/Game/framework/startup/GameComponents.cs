@@ -49,6 +49,7 @@ public static class GameComponents
         ComponentRegistry.Register<BreathAnim>();
         ComponentRegistry.Register<MouseFollower>();
         ComponentRegistry.Register<ShowModel>();
+        ComponentRegistry.Register<Business.ZQSdkCallback>();
         Velkin.Effects.EffectComponents.Register();
     }
 }

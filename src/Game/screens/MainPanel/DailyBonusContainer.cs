@@ -16,6 +16,6 @@ public sealed class DailyBonusContainer(SceneObject? resource) : BaseDailyBonusC
         sprite_bg_glow?.SceneObject.SetActive(true);
         btn_daily_bonus?.SceneObject.SetActive(true);
         sprite2d_red_packet?.SceneObject.SetActive(false);
-        label_daily_bonus_rmb?.Text = ZQBusiness.Instance.getDailyBonusRMB();
+        label_daily_bonus_rmb?.Text = ZQBusiness.Instance.getDailyBonusRMB() ?? "";
     }
 }

@@ -7,7 +7,7 @@ using Gameplay;
 namespace Screens;
 
 /// <summary>The main screen's buttons and the refreshes that the game, the firearms and the business layer ask of it.</summary>
-public sealed class MainPanelMediator(string mediatorId, MainPanel panel) : PanelMediator<MainPanel, MainPanelProxy>(mediatorId, panel)
+public sealed class MainPanelMediator(string mediatorId, MainPanel panel) : PanelMediator<MainPanel, MainPanelProxy>(mediatorId, panel), IRewardVideoReceiver
 {
     public const string NAME = "MainPanelMediator";
 

@@ -1,0 +1,8 @@
+namespace Business;
+
+/// <summary>The withdrawal configuration of the withdrawal pop-up.</summary>
+public sealed class NewWithdrawConfigVO
+{
+    public int vdAccount;
+    public List<SingleNewWithdrawConfigVO> withdrawConfigs = new();
+}
