@@ -41,6 +41,24 @@ public sealed class DebugPopupPanelTests : StartSceneFixture
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void Dragging_a_long_text_up_scrolls_it_and_it_stays_within_its_bounds()
+    {
+        for (var i = 0; i < 60; i++) ShortcutUtil.addDebugInfo("line " + i);
+        var panel = Open();
+        var scrollView = panel.list_info!.goScrollView!.Transform;
+        var resting = scrollView.LocalPosition.Y;
+
+        Drag(new Vector2(0f, -200f), new Vector2(0f, 400f), steps: 10);
+        Host.RunFrames(120);
+        Assert.InRange(scrollView.LocalPosition.Y - resting, 400f, 2000f);
+
+        // Pulled down past its top, it springs back to where it started.
+        Drag(new Vector2(0f, -200f), new Vector2(0f, -1200f), steps: 10);
+        Host.RunFrames(120);
+        Assert.Equal(resting, scrollView.LocalPosition.Y, 1f);
+    }
+
     public static TheoryData<string, string, bool> Clicks => new()
     {
         { "c2_main/btn_close", "click btn_close", true },
@@ -84,15 +102,16 @@ public sealed class DebugPopupPanelTests : StartSceneFixture
         Assert.InRange(presses, 25, 60);
     }
 
+    /// <summary>Opens the pop-up and runs until its enter animation is over.</summary>
     private DebugPopupPanel Open()
     {
-        ShortcutUtil.showPanel(new DebugPopupPanelArguments());
-        DebugPopupPanel? panel = null;
-        Assert.True(Host.RunUntil(() => (panel = PanelManager.Instance.getPanel("DebugPopupPanel") as DebugPopupPanel) is { twirlo: null }
-            && panel.resource!.ActiveInHierarchy && !ShortcutUtil.isLockScreen(LockScreenEnum.LOCK_PANEL_FADE_ANIM)));
+        var entered = false;
+        ShortcutUtil.showPanel(new DebugPopupPanelArguments { refreshFinishedCallback = () => entered = true });
+        Assert.True(Host.RunUntil(() => entered));
+        Assert.False(ShortcutUtil.isLockScreen(LockScreenEnum.LOCK_PANEL_FADE_ANIM));
         // One more frame, so that the layout has placed what the last refresh changed.
         Host.RunFrame();
-        return panel!;
+        return (DebugPopupPanel)PanelManager.Instance.getPanel("DebugPopupPanel")!;
     }
 
     private static Vector2 Centre(SceneObject target)
@@ -101,14 +120,24 @@ public sealed class DebugPopupPanelTests : StartSceneFixture
         return (min + max) / 2f;
     }
 
+    /// <summary>The left button pressed at <paramref name="from"/>, moved by <paramref name="by"/> in even steps, one a frame, and let go.</summary>
+    private void Drag(Vector2 from, Vector2 by, int steps)
+    {
+        for (var step = 0; step <= steps; step++) Mouse(from + by * step / steps, held: true);
+        Mouse(from + by, held: false);
+    }
+
     /// <summary>The left button pressed for one frame and let go in the next, at a point of the UI space.</summary>
     private void Click(Vector2 ui)
     {
+        Mouse(ui, held: true);
+        Mouse(ui, held: false);
+    }
+
+    private void Mouse(Vector2 ui, bool held)
+    {
         var fit = UISystem.Fit;
-        var screen = new Vector2(fit.Width / 2f + ui.X * fit.Scale, fit.Height / 2f + ui.Y * fit.Scale);
-        Pointer.SetMouse(screen, leftButton: true);
-        Host.RunFrame();
-        Pointer.SetMouse(screen, leftButton: false);
+        Pointer.SetMouse(new Vector2(fit.Width / 2f + ui.X * fit.Scale, fit.Height / 2f + ui.Y * fit.Scale), held);
         Host.RunFrame();
     }
 }
