@@ -26,6 +26,10 @@ public sealed class OverlayScreenshotTests : IDisposable
     private const int DebugLines = 60;
     private const string Tip = "弹药耗尽";
 
+    // A tip rises for its first second and starts to fade after it: at 40 to 60 frames a second, this many frames
+    // show it near the top of its rise and still opaque.
+    private const int TipFrames = 45;
+
     private readonly DisplayFixture display;
     private readonly string folder = Directory.CreateTempSubdirectory("ravok-overlays-").FullName;
     private readonly string previousPackagedFolder = AppPaths.PackagedFolder;
@@ -66,11 +70,11 @@ public sealed class OverlayScreenshotTests : IDisposable
     [Fact]
     public void A_light_tip_shows_over_the_pop_up_and_its_dimmed_mask()
     {
-        var (shot, driver) = Run("light-tip-over-popup.png", driver => driver.TipAtFrame = Frames - 20, OpenDebugPopup);
+        var (shot, driver) = Run("light-tip-over-popup.png", driver => driver.TipAtFrame = Frames - TipFrames, OpenDebugPopup);
 
         Assert.True(driver.TipShown);
         // The tip's dark band with its light text, risen above the screen's centre over the pop-up's light list.
-        var (light, dark) = shot.CountLightAndDark(new PixelBox(230, 345, 80, 30));
+        var (light, dark) = shot.CountLightAndDark(new PixelBox(230, 340, 80, 30));
         Assert.True(light > 50 && dark > 1000, $"no tip over the pop-up: {light} light and {dark} dark pixels");
         AssertDimmedAround(shot);
     }
