@@ -282,6 +282,8 @@ internal sealed class ContentCatalogue
         Mesh => AssetKind.Mesh,
         SpriteAtlas => AssetKind.Atlas,
         SceneTemplate => AssetKind.Template,
+        TextAsset => AssetKind.Text,
+        Engine.Skeletons.SkeletonDataAsset => AssetKind.SkeletonData,
         _ => throw new InvalidOperationException($"a generator made a {asset.GetType().Name}, which the content cannot store yet"),
     };
 

@@ -33,6 +33,7 @@ public static class EngineComponents
         ComponentRegistry.Register<UITable>();
         ComponentRegistry.Register<UIDrawHook>();
         ComponentRegistry.Register<SkeletonAnimation>();
+        ComponentRegistry.Register<UISkeletonFrame>();
         ComponentRegistry.Register<ParticleSystem>();
         ComponentRegistry.Register<Animator>();
         ComponentRegistry.Register<TrailRenderer>();

@@ -17,7 +17,8 @@ public class UIButton : Component, IUIPointerHandler
     private bool hovered;
     private Color fromColor;
     private Color toColor;
-    private float changeTime;
+    // No change runs until a state asks for one.
+    private float changeTime = float.PositiveInfinity;
     private UIWidget? target;
     private Color? normalColor;
 

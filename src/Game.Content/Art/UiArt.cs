@@ -7,7 +7,7 @@ namespace Game.Content.Art;
 
 /// <summary>
 /// The UI's images: the atlases ("atlas/{group}/{group}Atlas", each with its texture beside it as
-/// "{atlas}_texture") and the whole textures the pop-ups and effects load by path.
+/// "{atlas}_texture"), the whole textures the pop-ups and effects load by path, and the loading picture's frames.
 /// </summary>
 internal static class UiArt
 {
@@ -25,6 +25,7 @@ internal static class UiArt
             using var bitmap = draw();
             yield return (path, Pixels.ToTexture(bitmap));
         }
+        foreach (var made in Spinner.All()) yield return made;
     }
 
     public static IEnumerable<(string Path, SpriteAtlas Atlas)> Atlases()

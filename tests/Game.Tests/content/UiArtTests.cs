@@ -76,6 +76,27 @@ public sealed class UiArtTests(BuiltContent built)
     }
 
     [Fact]
+    public void The_loading_picture_is_a_strip_of_frames_that_differ_each_whole_inside_its_cell()
+    {
+        var skeleton = Assert.IsType<Engine.Skeletons.SkeletonDataAsset>(LoadAll()["skeleton/ui/loadingpanel/nowloading"]);
+        var data = skeleton.GetSkeletonData()!;
+        var strip = skeleton.Texture!;
+
+        Assert.InRange(data.Duration, 0.5f, 2f);
+        var frames = Enumerable.Range(0, data.FrameCount).Select(data.FrameRect).ToList();
+        Assert.All(frames, rect =>
+        {
+            Assert.True(rect.Right <= strip.Width && rect.Bottom <= strip.Height, $"{rect} lies outside the strip");
+            Assert.True(MostOpaqueOnEdge(strip, rect) < 16, $"the frame at {rect} is cut off at its edge");
+            Assert.True(Colours(strip, rect).Count > 16, $"the frame at {rect} is nearly empty");
+        });
+        // Each frame is a step of the turn: no two alike.
+        var looks = frames.Select(rect => string.Join(',', Enumerable.Range(rect.Y, rect.Height)
+            .Select(y => Convert.ToHexString(strip.Pixels, (y * strip.Width + rect.X) * 4, rect.Width * 4)))).ToList();
+        Assert.Equal(frames.Count, looks.Distinct().Count());
+    }
+
+    [Fact]
     public void A_contact_sheet_of_every_atlas_and_whole_texture_is_written_for_review()
     {
         var pictures = LoadAll().Where(a => a.Value is Texture2D { Width: > 8 })
@@ -171,7 +192,8 @@ public sealed class UiArtTests(BuiltContent built)
             foreach (var path in record.GetProperty("asset").EnumerateArray().Select(e => e.GetString()!))
             {
                 var kind = path.StartsWith("atlas/", StringComparison.Ordinal) && !path.EndsWith("_texture", StringComparison.Ordinal) ? AssetKind.Atlas : AssetManager.GetAssetType(path);
-                if (kind == AssetKind.Any) kind = AssetKind.Texture;
+                // Skeleton data, their files and strips have names of their own: the first of the name is the one.
+                if (kind == AssetKind.Any && !path.StartsWith("skeleton/", StringComparison.Ordinal)) kind = AssetKind.Texture;
                 assets[path] = bundle.LoadAsset(AssetBundle.NameOf(path), kind)!;
             }
         }

@@ -41,6 +41,22 @@ public sealed class UIVarnelButtonTests : HeadlessHostFixture
 
     private void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Round(seconds / Host.FrameSeconds));
 
+    [Fact]
+    public void A_button_leaves_its_sprite_s_own_colour_alone_until_its_state_changes()
+    {
+        var colour = new Engine.Rendering.Color(0.2f, 0.4f, 0.6f, 0.9f);
+        var sprite = new SceneObject("btn_close").AddComponent<Engine.UI.UITexture>();
+        sprite.Color = colour;
+        var button = sprite.SceneObject.AddComponent<UIVarnelButton>();
+
+        Host.RunFrames(30);
+        Assert.Equal(colour, sprite.Color);
+
+        button.SetState(Engine.UI.UIButtonState.Pressed, instant: true);
+        button.SetState(Engine.UI.UIButtonState.Normal, instant: true);
+        Assert.Equal(colour, sprite.Color);
+    }
+
     [Theory]
     [InlineData(0.25f, 0.25f, 0.1f, 1f, false)]
     [InlineData(0.25f, 0.25f, 0.3f, 1f, true)]

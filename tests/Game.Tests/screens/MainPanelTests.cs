@@ -52,7 +52,7 @@ public sealed class MainPanelTests(BuiltContent built) : StartedGameFixture(buil
             Assert.Equal(onScreen.Y, seen.Y, 0.5f);
             Assert.InRange(seen.X, 0f, width);
             Assert.InRange(seen.Y, height * 0.8f, height);
-            Assert.Equal(1f, Vector3.Distance(point, Scene.fpsCamera.Transform.Position), 3);
+            Assert.Equal(Scene.fpsCamera.NearClipPlane * MainPanel.ICON_DEPTH_IN_NEAR_PLANES, Vector3.Distance(point, Scene.fpsCamera.Transform.Position), 3);
         }
     }
 

@@ -17,6 +17,17 @@ public sealed class UIAssetsManager
 
     public static UIAssetsManager Instance => instance.Value;
 
+    /// <summary>The assets pinned under keys (not those pinned for the whole run): what open panels hold.</summary>
+    public int PinnedAssetCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var pins in cacheAssetsDict.Values) count += pins.Count;
+            return count;
+        }
+    }
+
     private static AssetManager? AssetManager => GameEngine.Instance.assetManager;
 
     /// <summary>The asset, loaded now when needed; null (and an error line) when it cannot be loaded.</summary>

@@ -15,6 +15,10 @@ public static class GamePanels
         PanelClassRegistry.RegisterPanel(nameof(LightTipPanel), (resource, parent) => new LightTipPanel(resource, parent));
         PanelClassRegistry.RegisterProxy(nameof(LightTipPanelProxy), id => new LightTipPanelProxy(id));
         PanelClassRegistry.RegisterMediator<LightTipPanel>(nameof(LightTipPanelMediator), (id, panel) => new LightTipPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(DebugPopupPanel), (resource, parent) => new DebugPopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(DebugPopupPanelProxy), id => new DebugPopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<DebugPopupPanel>(nameof(DebugPopupPanelMediator), (id, panel) => new DebugPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterListItem(nameof(DebugListItem), resource => new DebugListItem(resource));
         PanelClassRegistry.RegisterPanel(nameof(ShootingPanel), (resource, parent) => new ShootingPanel(resource, parent));
         PanelClassRegistry.RegisterProxy(nameof(ShootingPanelProxy), id => new ShootingPanelProxy(id));
         PanelClassRegistry.RegisterMediator<ShootingPanel>(nameof(ShootingPanelMediator), (id, panel) => new ShootingPanelMediator(id, panel));

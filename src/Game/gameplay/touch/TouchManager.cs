@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Lifetime;
 using Engine.Rendering;
 using Framework;
+using GameCore;
 
 namespace Gameplay;
 
@@ -45,6 +46,7 @@ public sealed class TouchManager
         {
             var touch = Pointer.GetTouch(i);
             var world = TransformUtil.screenPosToWorldPos(new Vector3(touch.Position, 10f));
+            if (touch.Phase == TouchPhase.Began) CountPress();
             var record = Record(touch.FingerId);
             record.Phase = phaseName[touch.Phase];
             record.FingerId = touch.FingerId;
@@ -63,6 +65,7 @@ public sealed class TouchManager
         else if (Pointer.GetMouseButtonUp(0)) phase = GameTouch.Ended;
         else if (Pointer.GetMouseButton(0)) phase = GameTouch.Moved;
         else return;
+        if (phase == GameTouch.Began) CountPress();
         var pixel = Pointer.MousePosition;
         var nearClip = Camera.Main?.NearClipPlane ?? 0f;
         var world = TransformUtil.screenPosToWorldPos(new Vector3(pixel.X, pixel.Y, nearClip));
@@ -75,6 +78,9 @@ public sealed class TouchManager
         record.PixelPos = pixel;
         setTouch(GameTouch.MouseFingerId, record);
     }
+
+    // A burst of presses opens the debug pop-up.
+    private static void CountPress() => GameEngine.Instance.debugManager?.increaseTouchCount();
 
     private GameTouch Record(int fingerId)
     {
