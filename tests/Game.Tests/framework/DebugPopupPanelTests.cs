@@ -20,6 +20,8 @@ public sealed class DebugPopupPanelTests : StartSceneFixture
     [Fact]
     public void The_pop_up_lists_the_debug_lines_of_the_moment_of_each_refresh_in_one_row()
     {
+        // Start-up (the business layer) has its own lines before these.
+        var before = string.Concat(GameCore.GameEngine.Instance.debugInfoList);
         ShortcutUtil.addDebugInfo("first");
         ShortcutUtil.addDebugInfo("second");
         var panel = Open();
@@ -28,7 +30,7 @@ public sealed class DebugPopupPanelTests : StartSceneFixture
         var row = Assert.IsType<DebugListItem>(Assert.Single(list.itemList));
         Assert.Equal("100000", row.resource!.Name);
         Assert.Same(list.goItems, row.resource.Transform.Parent!.SceneObject);
-        Assert.Equal("first\n\nsecond\n\n", row.label_info!.Text);
+        Assert.Equal(before + "first\n\nsecond\n\n", row.label_info!.Text);
         Assert.True(row.label_info.SceneObject.ActiveInHierarchy);
         Assert.True(panel.label_title!.SceneObject.ActiveInHierarchy && panel.btn_close!.SceneObject.ActiveInHierarchy);
         // A tall text wraps at the row's width and grows downward in the clipped scroll view.
@@ -37,7 +39,7 @@ public sealed class DebugPopupPanelTests : StartSceneFixture
         ShortcutUtil.addDebugInfo("third");
         panel.refreshUI();
         Assert.Same(row, Assert.Single(list.itemList));
-        Assert.Equal("first\n\nsecond\n\nthird\n\n", row.label_info.Text);
+        Assert.Equal(before + "first\n\nsecond\n\nthird\n\n", row.label_info.Text);
         Assert.Empty(Errors);
     }
 

@@ -86,7 +86,14 @@ public sealed class RavokMediator : Mediator
                 break;
             case RavokNoticationEnum.EXIT_RELOAD_WEAPON_AMM:
                 player.isReloading = false;
-                Ravok.gameScene?.CurWeapon?.playPutUpAnim(null);
+                // Raised again only for a finger still on the aim: with the button up the firearm stays down.
+                if (PanelManager.Instance.getPanel(ShootingPanelArguments.PANEL_NAME) is ShootingPanel
+                    {
+                        AimPointerContainer.CurState: AimPointerState.ready2Fire or AimPointerState.fire,
+                    })
+                {
+                    Ravok.gameScene?.CurWeapon?.playPutUpAnim(null);
+                }
                 break;
         }
     }

@@ -340,8 +340,10 @@ public sealed class WeaponTests : GameSceneFixture
         Assert.False(Weapon.IsPlayingPutUp);
     }
 
-    [Fact]
-    public void An_empty_magazine_lowers_the_firearm_for_the_reload_and_raises_it_after()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_empty_magazine_lowers_the_firearm_for_the_reload_and_only_a_finger_still_aiming_raises_it_after(bool aiming)
     {
         Equip();
         State.cartridgeVOList[0].curAmm = 1;
@@ -352,7 +354,12 @@ public sealed class WeaponTests : GameSceneFixture
 
         Assert.True(Player.isReloading);
         Assert.True(Weapon.IsPlayingPutDown);
-        Host.RunUntil(() => !Player.isReloading);
-        Assert.True(Weapon.IsPlayingPutUp);
+        // The reload has put the pointer back to ready; a finger that drags on during it aims again.
+        Host.RunUntil(() =>
+        {
+            if (aiming) Hold(true);
+            return !Player.isReloading;
+        });
+        Assert.Equal(aiming, Weapon.IsPlayingPutUp);
     }
 }
