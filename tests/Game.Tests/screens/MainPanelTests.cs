@@ -147,9 +147,12 @@ public sealed class MainPanelTests(BuiltContent built) : StartedGameFixture(buil
         Assert.True(Main.label_shotTip!.SceneObject.ActiveInHierarchy);
         Assert.Equal("按住屏幕射击", Main.label_shotTip.Text);
         Assert.False(Main.BottomContainer!.btn_game_start!.SceneObject.ActiveInHierarchy);
+        var blink = Main.label_shotTip.GetComponent<FadeInFadeOut>()!;
+        Assert.NotNull(blink.seq);
 
         ShortcutUtil.sendGlobalNotification(RavokNoticationEnum.FIRE_TIP_FINISHED, null);
         Assert.False(Main.label_shotTip.SceneObject.ActiveInHierarchy);
+        Assert.Null(blink.seq);
 
         Recorder.Received.Clear();
         Click(Main.TopLeftContainer!.btn_setting);

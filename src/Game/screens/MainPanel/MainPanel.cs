@@ -56,12 +56,15 @@ public sealed class MainPanel(SceneObject? resource, SceneObject? goParent) : Ba
     public override void onAfterEnterAnim()
     {
         ZQBusiness.Instance.toSpawnCDRP();
-        if (UserStorage.Instance.isFireTipEnabled()) label_shotTip?.SceneObject.SetActive(true);
+        if (!UserStorage.Instance.isFireTipEnabled() || label_shotTip == null) return;
+        label_shotTip.SceneObject.SetActive(true);
+        label_shotTip.GetComponent<FadeInFadeOut>()?.startAnim();
     }
 
     /// <summary>The first shot is fired: the tip goes, and the daily-bonus hand may show.</summary>
     public void onFireTipFinished()
     {
+        label_shotTip?.GetComponent<FadeInFadeOut>()?.stopAnim();
         label_shotTip?.SceneObject.SetActive(false);
         TopRightContainer?.refreshUI();
     }
