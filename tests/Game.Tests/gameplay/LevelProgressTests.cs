@@ -88,12 +88,12 @@ public sealed class LevelProgressTests(BuiltContent built)
         PanelManager.Instance.dict.Remove(levelup);
         Ravok.checkGameInfo();
         Assert.Equal([ClearancePopupPanelArguments.PANEL_NAME], Requests());
-        // Its template comes later: it cannot open, so it is asked for again, and the level rises no further.
+        // Once it has opened it is owed no more: it is not asked for again, and the level rises no further.
         RunSeconds(2.5f);
-        Assert.True(Requests().Count >= 2);
-        Assert.All(Requests(), name => Assert.Equal(ClearancePopupPanelArguments.PANEL_NAME, name));
+        Assert.Equal([ClearancePopupPanelArguments.PANEL_NAME], Requests());
+        Assert.True(PanelManager.Instance.hasPanel(ClearancePopupPanelArguments.PANEL_NAME));
         Assert.Equal(gameLevel + 1, Player.gameLevel);
-        Assert.True(Ravok.isClearancePopOwed);
+        Assert.False(Ravok.isClearancePopOwed);
     }
 
     [Fact]

@@ -56,9 +56,13 @@ public sealed class PlayThroughTests(BuiltContent built, Xunit.Abstractions.ITes
 
         Assert.False(GameRavok.Instance.CheckTimerEnabled);
         var passedAt = Lines.Count;
-        // The level-up pop-up has no template yet: it fails, and the owed level-clear pop-up is asked for at the next check.
+        // The level-up pop-up opens first; the owed level-clear pop-up is asked for once it is closed.
         Pointer.SetMouse(centre, leftButton: false);
         RunSeconds(2.5f);
+        var levelup = PanelManager.Instance.getPanel(LevelupPopupPanelArguments.PANEL_NAME)!;
+        Assert.False(PanelManager.Instance.hasPanel(ClearancePopupPanelArguments.PANEL_NAME));
+        ShortcutUtil.sendNotification(LevelupPopupPanelNotificationEnum.Click_LevelupPopupPanel_btn_continue, null, levelup.panelVO!.mediatorId);
+        RunSeconds(1f);
         var chunks = Recorder.Received.Count(n => n.Name == RavokNoticationEnum.CHUNK_DETACHED);
         Assert.True(chunks >= level.TotalChunks * config.LEVEL_PASS_PERCENT, $"{chunks} of {level.TotalChunks} chunks");
         Assert.InRange(mostInFlight, 1, config.TOTAL_RUNNING_GOLDS);

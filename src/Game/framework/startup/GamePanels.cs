@@ -25,6 +25,12 @@ public static class GamePanels
         PanelClassRegistry.RegisterPanel(nameof(MainPanel), (resource, parent) => new MainPanel(resource, parent));
         PanelClassRegistry.RegisterProxy(nameof(MainPanelProxy), id => new MainPanelProxy(id));
         PanelClassRegistry.RegisterMediator<MainPanel>(nameof(MainPanelMediator), (id, panel) => new MainPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(ClearancePopupPanel), (resource, parent) => new ClearancePopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(ClearancePopupPanelProxy), id => new ClearancePopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<ClearancePopupPanel>(nameof(ClearancePopupPanelMediator), (id, panel) => new ClearancePopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(LevelupPopupPanel), (resource, parent) => new LevelupPopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(LevelupPopupPanelProxy), id => new LevelupPopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<LevelupPopupPanel>(nameof(LevelupPopupPanelMediator), (id, panel) => new LevelupPopupPanelMediator(id, panel));
     }
 
     // Every panel of the game has its descriptor, also those whose screens come later: opening one of those

@@ -41,6 +41,9 @@ public sealed class RavokMediator : Mediator
     /// </summary>
     public bool isClearancePopOwed;
 
+    /// <summary>The player's level when the last level-up pop-up was asked for: the new one hands out every firearm above it.</summary>
+    public int levelupShownLevel;
+
     private readonly CountTimer checkTimer;
     private readonly CommonCallback allowCoinSound;
     private readonly CommonCallback armRedPacket;
@@ -64,6 +67,7 @@ public sealed class RavokMediator : Mediator
 
     public override void OnRegister()
     {
+        levelupShownLevel = Ravok.playerInfo?.playerLevel ?? 0;
         checkTimer.start();
         Log.Info("RavokMediator: registered; the level check runs once a second");
     }
@@ -182,7 +186,9 @@ public sealed class RavokMediator : Mediator
     {
         hasLevelUp = false;
         if (PanelManager.Instance.hasPanelSafe(LevelupPopupPanelArguments.PANEL_NAME)) return;
-        ShortcutUtil.showPanel(new LevelupPopupPanelArguments { closeCallback = callback });
+        var from = levelupShownLevel;
+        levelupShownLevel = Ravok.playerInfo?.playerLevel ?? from;
+        ShortcutUtil.showPanel(new LevelupPopupPanelArguments { closeCallback = callback, fromPlayerLevel = from });
     }
 
     /// <summary>Asks for the owed clear pop-up unless a level-up pop-up is still open or one clear pop-up already is.</summary>
