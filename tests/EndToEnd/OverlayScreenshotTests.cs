@@ -32,7 +32,6 @@ public sealed class OverlayScreenshotTests : IDisposable
 
     private readonly DisplayFixture display;
     private readonly string folder = Directory.CreateTempSubdirectory("ravok-overlays-").FullName;
-    private readonly string previousPackagedFolder = AppPaths.PackagedFolder;
     private readonly ErrorLines errors = new();
 
     public OverlayScreenshotTests(DisplayFixture display)
@@ -45,7 +44,6 @@ public sealed class OverlayScreenshotTests : IDisposable
     {
         errors.Dispose();
         Log.SetStandardErrorEcho(true);
-        AppPaths.SetPackagedFolder(previousPackagedFolder);
         Directory.Delete(folder, recursive: true);
     }
 
@@ -127,35 +125,12 @@ public sealed class OverlayScreenshotTests : IDisposable
     private (Screenshot Shot, Driver Driver) Run(string name, Action<Driver> setUp, Action<Driver> play)
     {
         var shot = Path.Combine(Shots, name);
-        var options = new HostOptions { Frames = Frames, ScreenshotPath = shot, DataDirectory = Path.Combine(folder, Path.GetFileNameWithoutExtension(name)) };
-        Exception? failed = null;
-        Driver driver;
-        using (var host = DesktopHost.Open(options))
+        Driver driver = null!;
+        InProcessGame.Run(shot, Path.Combine(folder, Path.GetFileNameWithoutExtension(name)), Frames, go =>
         {
-            Assert.NotNull(host);
-            AppPaths.SetPackagedFolder(Path.Combine(Path.GetDirectoryName(RavokApp.AssemblyPath)!, "packaged"));
-            Assert.NotNull(StartScene.Create());
-            driver = new SceneObject("EndToEnd driver").AddComponent<Driver>();
+            driver = go.AddComponent<Driver>();
             setUp(driver);
-            var player = new Thread(() =>
-            {
-                try
-                {
-                    var clock = Stopwatch.StartNew();
-                    while (!driver.Started && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
-                    Assert.True(driver.Started, "start-up did not reach the level");
-                    play(driver);
-                }
-                catch (Exception e)
-                {
-                    failed = e;
-                }
-            });
-            player.Start();
-            Assert.True(host.Run(), "the screenshot was not written");
-            Assert.True(player.Join(TimeSpan.FromSeconds(30)), "the player's thread did not end");
-        }
-        if (failed != null) throw new InvalidOperationException("playing failed", failed);
+        }, () => driver.Started, () => play(driver));
         Assert.Empty(errors.Lines);
         return (Screenshot.Load(shot), driver);
     }
