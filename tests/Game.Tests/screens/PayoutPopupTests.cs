@@ -186,4 +186,100 @@ public sealed class PayoutPopupTests(BuiltContent built) : StartedGameFixture(bu
         Assert.Equal(["200000"], Named(ZQBusinessNotificationEnum.SHOW_FULL_VIDEO));
         Assert.False(IsOpen(FailedPopupPanelArguments.PANEL_NAME));
     }
+
+    private RedPacketPopupPanel OpenLevelRedPacket(string sdk)
+    {
+        Start(sdk);
+        ShortcutUtil.sendNotification(ZQBusinessNotificationEnum.REWARD_LEVEL, null, null);
+        RunSeconds(1f);
+        return Assert.IsType<RedPacketPopupPanel>(PanelManager.Instance.getPanel(RedPacketPopupPanelArguments.PANEL_NAME));
+    }
+
+    [Fact]
+    public void A_level_red_packet_taken_directly_is_claimed_once_credited_from_the_SDK_once_and_closes()
+    {
+        var panel = OpenLevelRedPacket("""{ "instant": true, "startingCoins": 9800 }""");
+        Assert.Equal(9800, UserInfo.Instance.redPackCoin);
+        Assert.Equal("300", panel.label_red_packet_value!.Text);
+        Assert.Equal("[75EF2B]5倍领取[-][F9E9D1]后可兑换1.13元[-]", panel.label_double_times!.Text);
+        Assert.Equal(136f, panel.sprite_bg_red_pack_reward!.Transform.LocalPosition.Y);
+
+        Click(panel.btn_both_receive_directly);
+        Assert.False(panel.btn_both_receive!.IsEnabled);
+        Click(panel.btn_both_receive_directly);
+        RunSeconds(1f);
+        // The same answer again credits nothing more.
+        ShortcutUtil.sendNotification(ZQBusinessNotificationEnum.RED_PACKET_GOT_CALL_BACK, new RedPacketGotVO { code = 0, configId = "1" }, null);
+        RunSeconds(1f);
+
+        Assert.Single(Named(ZQBusinessNotificationEnum.GET_RED_PACKET_REWARD));
+        Assert.Equal(10100, UserInfo.Instance.redPackCoin);
+        Assert.False(IsOpen(RedPacketPopupPanelArguments.PANEL_NAME));
+        Assert.Empty(Named(ZQBusinessNotificationEnum.ON_RED_PACKET_CLOSED));
+    }
+
+    [Fact]
+    public void A_refused_claim_shows_the_SDK_message_brings_the_buttons_back_and_the_close_tells_the_SDK_once()
+    {
+        var panel = OpenLevelRedPacket("""{ "instant": true, "failures": { "redPackets": true } }""");
+        Click(panel.btn_both_receive);
+        RunSeconds(0.5f);
+
+        Assert.Equal(["领取失败，请稍后再试"], Named(LightTipPanelNotificationEnum.Show_Light_Tip));
+        Assert.True(panel.btn_both_receive!.IsEnabled);
+        Assert.Equal(0, UserInfo.Instance.redPackCoin);
+        Click(panel.btn_close);
+        Click(panel.btn_close);
+        RunSeconds(1f);
+        Assert.Single(Named(ZQBusinessNotificationEnum.ON_RED_PACKET_CLOSED));
+        Assert.False(IsOpen(RedPacketPopupPanelArguments.PANEL_NAME));
+    }
+
+    [Fact]
+    public void An_offer_of_type_0_is_claimed_at_once_without_a_popup()
+    {
+        Start("""{ "instant": true, "redPackets": [ { "sourceId": 2, "type": 0, "values": [0], "videoValues": [700] } ] }""");
+        ShortcutUtil.sendNotification(ZQBusinessNotificationEnum.REWARD_LEVEL, null, null);
+        RunSeconds(1f);
+
+        Assert.False(IsOpen(RedPacketPopupPanelArguments.PANEL_NAME));
+        Assert.Equal(700, ZQBusiSdk.Instance.getBeansAmount());
+    }
+
+    [Fact]
+    public void A_floating_offer_with_no_take_button_still_has_its_close_button()
+    {
+        Start();
+        var config = new RedPacketConfigVO { configId = "9", type = 0, closeable = false };
+        var panel = Open<RedPacketPopupPanel>(new RedPacketPopupPanelArguments { configVO = config }, RedPacketPopupPanelArguments.PANEL_NAME);
+
+        Assert.True(panel.btn_close!.SceneObject.ActiveSelf);
+        Assert.Equal("0", panel.label_red_packet_value!.Text);
+        Assert.Equal(86f, panel.sprite_bg_red_pack_reward!.Transform.LocalPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(12, 12, 7)]
+    [InlineData(3, 3, 3)]
+    [InlineData(0, 0, 0)]
+    public void Chunk_red_coins_add_to_the_balance_and_fly_at_most_seven_packets(int reward, int added, int flying)
+    {
+        Start("""{ "instant": true, "fireRewards": [ """ + reward + """ ] }""");
+        var before = UserInfo.Instance.redPackCoin;
+        ShortcutUtil.sendNotification(ZQBusinessNotificationEnum.REWARD_COMBINE, Scene.fpsCamera!.Transform.Position, null);
+        Host.RunFrame();
+
+        Assert.Equal(before + added, UserInfo.Instance.redPackCoin);
+        var flights = new List<CurveToTarget>();
+        foreach (var root in World.Current.Roots) root.GetComponentsInChildren(flights);
+        Assert.Equal(flying, flights.Count(f => f.isRedPacket && f.SceneObject.ActiveInHierarchy && f.SceneObject.Name == RedPacketMediator.RED_PACKET_OBJECT_NAME));
+    }
+
+    [Fact]
+    public void The_shown_balance_saturates_instead_of_wrapping()
+    {
+        UserInfo.Instance.redPackCoin = int.MaxValue - 5;
+        UserInfo.Instance.increaseRedCoin(12);
+        Assert.Equal(int.MaxValue, UserInfo.Instance.redPackCoin);
+    }
 }
