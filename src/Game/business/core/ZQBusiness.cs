@@ -30,8 +30,9 @@ public sealed class ZQBusiness
     public void Init()
     {
         DEBUG_WITHDRAW_ID_LIST = new List<int>();
-        (GameEngine.Instance.gameAppFacade ?? Engine.Mvc.Facade.GetInstance(GameEngine.GAME_APP_FACADE))
-            .RegisterMediator(new ZQBusinessMediator(ZQBusinessMediator.NAME, null));
+        var facade = GameEngine.Instance.gameAppFacade ?? Engine.Mvc.Facade.GetInstance(GameEngine.GAME_APP_FACADE);
+        facade.RegisterMediator(new ZQBusinessMediator(ZQBusinessMediator.NAME, null));
+        facade.RegisterMediator(new RedPacketMediator(RedPacketMediator.NAME, null));
         PlaceholderRedPacketManager.Instance.init();
         initTimer();
     }

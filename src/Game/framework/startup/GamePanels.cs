@@ -31,6 +31,15 @@ public static class GamePanels
         PanelClassRegistry.RegisterPanel(nameof(LevelupPopupPanel), (resource, parent) => new LevelupPopupPanel(resource, parent));
         PanelClassRegistry.RegisterProxy(nameof(LevelupPopupPanelProxy), id => new LevelupPopupPanelProxy(id));
         PanelClassRegistry.RegisterMediator<LevelupPopupPanel>(nameof(LevelupPopupPanelMediator), (id, panel) => new LevelupPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(RewardPopupPanel), (resource, parent) => new RewardPopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(RewardPopupPanelProxy), id => new RewardPopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<RewardPopupPanel>(nameof(RewardPopupPanelMediator), (id, panel) => new RewardPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(FailedPopupPanel), (resource, parent) => new FailedPopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(FailedPopupPanelProxy), id => new FailedPopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<FailedPopupPanel>(nameof(FailedPopupPanelMediator), (id, panel) => new FailedPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(RedPacketPopupPanel), (resource, parent) => new RedPacketPopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(RedPacketPopupPanelProxy), id => new RedPacketPopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<RedPacketPopupPanel>(nameof(RedPacketPopupPanelMediator), (id, panel) => new RedPacketPopupPanelMediator(id, panel));
     }
 
     // Every panel of the game has its descriptor, also those whose screens come later: opening one of those

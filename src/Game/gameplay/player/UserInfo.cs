@@ -34,5 +34,6 @@ public sealed class UserInfo
 
     public void initRedPacketCoin() => redPackCoin = ZQBusiSdk.Instance.getBeansAmount();
 
-    public void increaseRedCoin(int deltaRedCoin) => redPackCoin += deltaRedCoin;
+    /// <summary>Adds to the shown balance; the sum stops at the 32-bit range instead of wrapping round.</summary>
+    public void increaseRedCoin(int deltaRedCoin) => redPackCoin = (int)Math.Clamp((long)redPackCoin + deltaRedCoin, int.MinValue, int.MaxValue);
 }

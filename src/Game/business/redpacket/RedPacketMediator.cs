@@ -1,0 +1,191 @@
+using System.Numerics;
+using Engine.Lifetime;
+using Engine.Logging;
+using Engine.Mvc;
+using Engine.Tweens;
+using Framework;
+using GameCore;
+using Gameplay;
+using Screens;
+
+namespace Business;
+
+/// <summary>
+/// Turns a reward occasion into a red packet: asks the SDK what is offered, claims it at once or shows the
+/// red-packet pop-up, passes the pop-up's choice on, and on the SDK's confirmation flies red packets to the main
+/// screen's red-packet icon.
+/// </summary>
+public sealed class RedPacketMediator(string mediatorName, object? viewComponent) : Mediator(mediatorName, viewComponent)
+{
+    public const string NAME = "RedPacketMediator";
+    public const string RED_PACKET_OBJECT_NAME = "3DRedPacket";
+    public const float SPREAD_SECONDS = 0.25f;
+
+    /// <summary>The SDK's answer that the offer is gone: every red-packet pop-up closes.</summary>
+    public const int OFFER_GONE_CODE = -10;
+
+    /// <summary>Ahead of the first-person camera, where the red packets of a claim fly from.</summary>
+    public static readonly Vector3 CLAIM_FLIGHT_OFFSET = new(0f, 0f, 4f);
+
+    private static readonly CommonCallback onRedPacketLanded =
+        () => ShortcutUtil.sendGlobalNotification(MainPanelNotificationEnum.REFRESH_RED_PACKET, null);
+
+    public override string[] ListNotificationInterests() =>
+    [
+        ZQBusinessNotificationEnum.REWARD_COMBINE,
+        ZQBusinessNotificationEnum.REWARD_LEVEL,
+        ZQBusinessNotificationEnum.REWARD_RANDOM,
+        ZQBusinessNotificationEnum.REWARD_CAR,
+        ZQBusinessNotificationEnum.REWARD_CD,
+        ZQBusinessNotificationEnum.ON_RED_PACKET_OPEN,
+        ZQBusinessNotificationEnum.ON_RED_PACKET_CLOSED,
+        ZQBusinessNotificationEnum.GET_RED_PACKET_REWARD,
+        ZQBusinessNotificationEnum.RED_PACKET_GOT_CALL_BACK,
+    ];
+
+    public override void HandleNotification(INotification notification)
+    {
+        var body = notification.Body;
+        switch (notification.Name)
+        {
+            case ZQBusinessNotificationEnum.REWARD_COMBINE when body is Vector3 position:
+                onRewardCombine(position, ZQBusiSdk.Instance.getFireReward());
+                break;
+            case ZQBusinessNotificationEnum.REWARD_LEVEL:
+                rewardHandler(RedPacketType.REWARD_ID_LEVEL);
+                break;
+            case ZQBusinessNotificationEnum.REWARD_RANDOM:
+                rewardHandler(RedPacketType.REWARD_ID_RANDOM);
+                break;
+            case ZQBusinessNotificationEnum.REWARD_CAR:
+                onRewardCar();
+                break;
+            case ZQBusinessNotificationEnum.REWARD_CD:
+                rewardHandler(RedPacketType.REWARD_ID_CD);
+                break;
+            case ZQBusinessNotificationEnum.ON_RED_PACKET_OPEN when body is string configId:
+                ZQBusiSdk.Instance.onRedPacketOpen(configId);
+                break;
+            case ZQBusinessNotificationEnum.ON_RED_PACKET_CLOSED when body is string configId:
+                ZQBusiSdk.Instance.onRedPacketClosed(configId);
+                break;
+            case ZQBusinessNotificationEnum.GET_RED_PACKET_REWARD when body is GetRedPacketRewardArgs claim:
+                ZQBusiSdk.Instance.getRedPacketReward(claim.ConfigId, claim.PlayVideo);
+                break;
+            case ZQBusinessNotificationEnum.RED_PACKET_GOT_CALL_BACK when body is RedPacketGotVO gotVO:
+                onRedPacketGotCallback(gotVO);
+                break;
+        }
+    }
+
+    public void onRewardCar()
+    {
+        UserSound.Instance.playRedPacketIsComing();
+        ZQBusiness.Instance.resetRedCarTimer();
+        rewardHandler(RedPacketType.REWARD_ID_CAR);
+    }
+
+    /// <summary>What the SDK offers for the occasion: claimed at once (type 0) or shown in the red-packet pop-up.</summary>
+    public void rewardHandler(int redPacketType)
+    {
+        var config = ZQBusiSdk.Instance.getRedPacketRewardConfig(redPacketType);
+        if (config?.configId == null) return;
+        if (config.type == RedPacketGotEnum.CLAIMED_AT_ONCE)
+        {
+            ZQBusiSdk.Instance.getRedPacketReward(config.configId, true);
+            return;
+        }
+        if (redPacketType == RedPacketType.REWARD_ID_LEVEL) UserSound.Instance.playRedPacketIsComing();
+        ShortcutUtil.showPanel(new RedPacketPopupPanelArguments { configVO = config, posIndex = 0 });
+    }
+
+    /// <summary>Adds the coins to the shown balance and flies up to seven red packets from the point; none for 0 coins or fewer.</summary>
+    public void onRewardCombine(Vector3 itemWPos, int deltaRedCoin)
+    {
+        if (deltaRedCoin <= 0)
+        {
+            Log.Info("RedPacketMediator: a red-packet reward of " + deltaRedCoin + " coins ignored");
+            return;
+        }
+        UserInfo.Instance.increaseRedCoin(deltaRedCoin);
+        flyRedPackets(itemWPos, deltaRedCoin);
+    }
+
+    public void onRedPacketGotCallback(RedPacketGotVO gotVO)
+    {
+        switch (gotVO.code)
+        {
+            case ZQBusinessConfig.SDK_ACTION_CODE_SUCCESS:
+                onClaimConfirmed(gotVO.configId);
+                break;
+            case OFFER_GONE_CODE:
+                foreach (var popup in openPopups()) popup.closeOnce();
+                break;
+            default:
+                ShortcutUtil.ShowNormalTip(gotVO.msg ?? "");
+                foreach (var popup in openPopups())
+                {
+                    if (popup.getConfigId() == gotVO.configId) popup.onClaimRefused();
+                }
+                break;
+        }
+    }
+
+    // The SDK has credited the coins: the balance is read back from it once, each pop-up that claimed flies its coins
+    // once, and every pop-up of the offer closes.
+    private void onClaimConfirmed(string? configId)
+    {
+        var credited = false;
+        foreach (var popup in openPopups())
+        {
+            if (popup.getConfigId() != configId) continue;
+            if (popup.takeClaimedCoins() is { } coins)
+            {
+                if (!credited) UserInfo.Instance.initRedPacketCoin();
+                credited = true;
+                UserSound.Instance.playGetRedPacket();
+                if (coins > 0 && GameRavok.Instance.gameScene?.fpsCamera is { } camera)
+                    flyRedPackets(camera.Transform.Position + CLAIM_FLIGHT_OFFSET, coins);
+                else onRedPacketLanded();
+            }
+            popup.closeOnce();
+        }
+    }
+
+    private static List<RedPacketPopupPanelMediator> openPopups()
+    {
+        var popups = new List<RedPacketPopupPanelMediator>();
+        var facade = GameEngine.Instance.gameAppFacade;
+        foreach (var panel in PanelManager.Instance.getPanelList(RedPacketPopupPanelArguments.PANEL_NAME))
+        {
+            if (panel.panelVO != null && facade?.RetrieveMediator(panel.panelVO.mediatorId) is RedPacketPopupPanelMediator popup) popups.Add(popup);
+        }
+        return popups;
+    }
+
+    private static void flyRedPackets(Vector3 from, int coins)
+    {
+        var count = Math.Min(coins, GameConst.MAX_RED_PACKET_COUNT);
+        for (var i = 0; i < count; i++) showRedPacketAnim(from);
+    }
+
+    /// <summary>One red packet: a hop to a random point above the start, then the flight to the red-packet icon.</summary>
+    public static void showRedPacketAnim(Vector3 chunkPos)
+    {
+        var packet = GameRavok.Instance.gamePool?.create3DRedPacket(GameConst.RED_PACKET_3D);
+        var flight = packet?.GetComponent<CurveToTarget>();
+        if (packet == null || flight == null)
+        {
+            Log.Error("RedPacketMediator: no flying red packet to take from the pool; the balance shows at once");
+            onRedPacketLanded();
+            return;
+        }
+        packet.Name = RED_PACKET_OBJECT_NAME;
+        packet.Transform.Position = chunkPos;
+        flight.isRedPacket = true;
+        var offset = Randomness.InsideUnitSphere;
+        offset.Y = MathF.Abs(offset.Y);
+        packet.Transform.Move(chunkPos + offset, SPREAD_SECONDS).SetEase(Ease.InOutSine).SetLink(packet)
+            .OnComplete(() => flight.init(onRedPacketLanded, GameRavok.Instance.redPacketTargetPos));
+    }
+}

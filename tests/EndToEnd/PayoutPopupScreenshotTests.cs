@@ -1,0 +1,98 @@
+using EndToEnd.Support;
+using Engine.Files;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Mvc;
+using Engine.Raylib;
+using Engine.Scenes;
+using Framework;
+using GameCore;
+using Gameplay;
+using Screens;
+
+namespace EndToEnd;
+
+/// <summary>The reward, out-of-ammunition and red-packet pop-ups over the running game in a real window, kept as screenshots to look at.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class PayoutPopupScreenshotTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("ravok-payout-").FullName;
+    private readonly ErrorLines errors = new();
+
+    public PayoutPopupScreenshotTests(DisplayFixture display)
+    {
+        _ = display;
+        Log.SetStandardErrorEcho(false);
+    }
+
+    public void Dispose()
+    {
+        errors.Dispose();
+        Log.SetStandardErrorEcho(true);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    public static TheoryData<string, string> Popups => new()
+    {
+        { "reward-coins", RewardPopupPanelArguments.PANEL_NAME },
+        { "failed", FailedPopupPanelArguments.PANEL_NAME },
+        { "red-packet", RedPacketPopupPanelArguments.PANEL_NAME },
+    };
+
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void The_popup_draws_over_the_game(string name, string panelName)
+    {
+        var data = Path.Combine(folder, name);
+        Directory.CreateDirectory(data);
+        // No level red packet offered, so that the reward pop-up stays on top.
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "sdk": { "redPackets": [] } }""");
+        var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "popup-" + name + ".png");
+        var options = new HostOptions { Frames = 240, ScreenshotPath = shot, DataDirectory = data };
+        PopupScript script;
+        using (var host = DesktopHost.Open(options))
+        {
+            Assert.NotNull(host);
+            AppPaths.SetPackagedFolder(Path.Combine(Path.GetDirectoryName(RavokApp.AssemblyPath)!, "packaged"));
+            Assert.NotNull(StartScene.Create());
+            script = new SceneObject("PopupScript").AddComponent<PopupScript>();
+            script.PanelName = panelName;
+            Assert.True(host.Run(), "the screenshot was not written");
+        }
+
+        Assert.True(script.Shown, panelName + " did not open");
+        Assert.Empty(errors.Lines);
+        var image = Screenshot.Load(shot);
+        var middle = image.At(270, 480);
+        Assert.False(middle is { R: < 20, G: < 20, B: < 20 }, "nothing drawn in the middle");
+    }
+
+    /// <summary>Opens the pop-up once the game runs, as its callers do.</summary>
+    private sealed class PopupScript : Component
+    {
+        public string PanelName { get; set; } = "";
+        private bool asked;
+
+        public bool Shown { get; private set; }
+
+        protected override void OnUpdate()
+        {
+            if (!asked && Facade.GetInstance(GameEngine.GAME_APP_FACADE).HasMediator(RavokMediator.NAME))
+            {
+                asked = true;
+                ShortcutUtil.showPanel(Arguments(PanelName));
+            }
+            Shown |= PanelManager.Instance.hasPanel(PanelName);
+        }
+
+        private static BasePanelArguments Arguments(string panelName) => panelName switch
+        {
+            RewardPopupPanelArguments.PANEL_NAME => new RewardPopupPanelArguments { rewardVO = new PassRewardVO { reward_type = 1, reward_content = "500" } },
+            FailedPopupPanelArguments.PANEL_NAME => new FailedPopupPanelArguments { weaponMetaVO = GameMetaLoader.Instance.weaponValueVO.getVOById(3) },
+            _ => new RedPacketPopupPanelArguments
+            {
+                configVO = new Business.RedPacketConfigVO { configId = "1", type = 3, value = 300, videovalue = 1500, doublevalue = 5, closeable = true },
+            },
+        };
+    }
+}
