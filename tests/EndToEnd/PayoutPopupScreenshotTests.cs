@@ -12,7 +12,7 @@ using Screens;
 
 namespace EndToEnd;
 
-/// <summary>The reward, out-of-ammunition and red-packet pop-ups over the running game in a real window, kept as screenshots to look at.</summary>
+/// <summary>The pop-ups of the end of a level over the running game in a real window, kept as screenshots to look at.</summary>
 [Collection(DisplayCollection.Name)]
 public sealed class PayoutPopupScreenshotTests : IDisposable
 {
@@ -34,6 +34,8 @@ public sealed class PayoutPopupScreenshotTests : IDisposable
 
     public static TheoryData<string, string> Popups => new()
     {
+        { "level-up", LevelupPopupPanelArguments.PANEL_NAME },
+        { "level-clear", ClearancePopupPanelArguments.PANEL_NAME },
         { "reward-coins", RewardPopupPanelArguments.PANEL_NAME },
         { "failed", FailedPopupPanelArguments.PANEL_NAME },
         { "red-packet", RedPacketPopupPanelArguments.PANEL_NAME },
@@ -87,6 +89,9 @@ public sealed class PayoutPopupScreenshotTests : IDisposable
 
         private static BasePanelArguments Arguments(string panelName) => panelName switch
         {
+            // From the player's own level: no firearm is crossed, so no reward pop-up covers it.
+            LevelupPopupPanelArguments.PANEL_NAME => new LevelupPopupPanelArguments { fromPlayerLevel = GameRavok.Instance.playerInfo!.playerLevel },
+            ClearancePopupPanelArguments.PANEL_NAME => new ClearancePopupPanelArguments(),
             RewardPopupPanelArguments.PANEL_NAME => new RewardPopupPanelArguments { rewardVO = new PassRewardVO { reward_type = 1, reward_content = "500" } },
             FailedPopupPanelArguments.PANEL_NAME => new FailedPopupPanelArguments { weaponMetaVO = GameMetaLoader.Instance.weaponValueVO.getVOById(3) },
             _ => new RedPacketPopupPanelArguments

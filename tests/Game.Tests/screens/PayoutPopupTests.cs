@@ -114,14 +114,19 @@ public sealed class PayoutPopupTests(BuiltContent built) : StartedGameFixture(bu
         Assert.False(IsOpen(RewardPopupPanelArguments.PANEL_NAME));
     }
 
-    [Fact]
-    public void A_new_firearm_asks_for_no_level_red_packet()
+    [Theory]
+    [InlineData(7, "x")]
+    // The pistol's unlimited ammunition is no count.
+    [InlineData(1, "x∞")]
+    public void A_new_firearm_asks_for_no_level_red_packet_and_shows_what_it_comes_with(int weaponId, string prefix)
     {
         Start();
-        Open<RewardPopupPanel>(new RewardPopupPanelArguments { isNewWeapon = true, weaponMetaVO = Row(7) }, RewardPopupPanelArguments.PANEL_NAME);
+        var panel = Open<RewardPopupPanel>(new RewardPopupPanelArguments { isNewWeapon = true, weaponMetaVO = Row(weaponId) }, RewardPopupPanelArguments.PANEL_NAME);
 
         Assert.Empty(Named(ZQBusinessNotificationEnum.REWARD_LEVEL));
-        Assert.Equal(7, Player.curWeaponId);
+        Assert.Equal(weaponId, Player.curWeaponId);
+        Assert.StartsWith(prefix, panel.label_ammunition!.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("-", panel.label_ammunition.Text, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -49,7 +49,8 @@ public sealed class RewardPopupPanel(SceneObject? resource, SceneObject? goParen
     private void showWeapon(SingleWeaponValueVO weapon)
     {
         label_ammunition.SetActive(true);
-        label_ammunition?.Text = "x" + weapon.unlock_number.ToString(CultureInfo.InvariantCulture);
+        // -1 is unlimited ammunition, not a count.
+        label_ammunition?.Text = "x" + (weapon.unlock_number < 0 ? "∞" : weapon.unlock_number.ToString(CultureInfo.InvariantCulture));
         var config = GameRavok.Instance.ravokConfig ?? new RavokConfig();
         if (c2_weapon != null)
         {
