@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using Business;
 using EndToEnd.Support;
-using Engine.Files;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mvc;
-using Engine.Raylib;
 using Engine.Scenes;
 using Engine.UI;
 using Framework;
@@ -51,21 +48,12 @@ public sealed class AdvertCardScreenTests : IDisposable
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), """{ "sdk": { "fullVideoSeconds": 1, "rewardVideoSeconds": 60 } }""");
-        var options = new HostOptions { Frames = 900, ScreenshotPath = ScreenShot, DataDirectory = data };
-        AdvertScript script;
-        using (var host = DesktopHost.Open(options))
-        {
-            Assert.NotNull(host);
-            AppPaths.SetPackagedFolder(Path.Combine(Path.GetDirectoryName(RavokApp.AssemblyPath)!, "packaged"));
-            Assert.NotNull(StartScene.Create());
-            script = new SceneObject("AdvertScript").AddComponent<AdvertScript>();
-            var clickedByX = false;
-            var click = new Thread(() => clickedByX = script.CloseShown.Wait(TimeSpan.FromSeconds(20))
+        AdvertScript script = null!;
+        var clickedByX = false;
+        InProcessGame.Run(ScreenShot, data, 900, go => script = go.AddComponent<AdvertScript>(), () => script != null,
+            () => clickedByX = script.CloseShown.Wait(TimeSpan.FromSeconds(20))
                 && XDoTool($"search --sync --name Ravok mousemove --window %1 {CloseX} {CloseY} sleep 0.3 mousedown 1 sleep 0.15 mouseup 1"));
-            click.Start();
-            Assert.True(host.Run(), "the screenshot was not written");
-            Assert.True(click.Join(TimeSpan.FromSeconds(25)) && clickedByX, "the close button did not show, or xdotool did not click");
-        }
+        Assert.True(clickedByX, "the close button did not show, or xdotool did not click");
         var shot = Screenshot.Load(ScreenShot);
 
         Assert.Empty(errors.Lines);

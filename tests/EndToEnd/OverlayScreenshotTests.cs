@@ -1,10 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using EndToEnd.Support;
-using Engine.Files;
-using Engine.Hosting;
 using Engine.Logging;
-using Engine.Raylib;
 using Engine.Scenes;
 using Engine.Time;
 using Framework;

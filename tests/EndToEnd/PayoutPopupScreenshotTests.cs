@@ -1,9 +1,6 @@
 using EndToEnd.Support;
-using Engine.Files;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mvc;
-using Engine.Raylib;
 using Engine.Scenes;
 using Framework;
 using GameCore;
@@ -50,17 +47,12 @@ public sealed class PayoutPopupScreenshotTests : IDisposable
         // No level red packet offered, so that the reward pop-up stays on top.
         File.WriteAllText(Path.Combine(data, "settings.json"), """{ "sdk": { "redPackets": [] } }""");
         var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "popup-" + name + ".png");
-        var options = new HostOptions { Frames = 240, ScreenshotPath = shot, DataDirectory = data };
-        PopupScript script;
-        using (var host = DesktopHost.Open(options))
+        PopupScript script = null!;
+        InProcessGame.Run(shot, data, 240, go =>
         {
-            Assert.NotNull(host);
-            AppPaths.SetPackagedFolder(Path.Combine(Path.GetDirectoryName(RavokApp.AssemblyPath)!, "packaged"));
-            Assert.NotNull(StartScene.Create());
-            script = new SceneObject("PopupScript").AddComponent<PopupScript>();
+            script = go.AddComponent<PopupScript>();
             script.PanelName = panelName;
-            Assert.True(host.Run(), "the screenshot was not written");
-        }
+        }, () => true, () => { });
 
         Assert.True(script.Shown, panelName + " did not open");
         Assert.Empty(errors.Lines);

@@ -90,7 +90,8 @@ public sealed class LevelProgressTests(BuiltContent built)
         Assert.Equal([ClearancePopupPanelArguments.PANEL_NAME], Requests());
         // Once it has opened it is owed no more: it is not asked for again, and the level rises no further.
         RunSeconds(2.5f);
-        Assert.Equal([ClearancePopupPanelArguments.PANEL_NAME], Requests());
+        // (Its own steps, the level's red packet, come after it.)
+        Assert.Single(Requests(), name => name == ClearancePopupPanelArguments.PANEL_NAME);
         Assert.True(PanelManager.Instance.hasPanel(ClearancePopupPanelArguments.PANEL_NAME));
         Assert.Equal(gameLevel + 1, Player.gameLevel);
         Assert.False(Ravok.isClearancePopOwed);

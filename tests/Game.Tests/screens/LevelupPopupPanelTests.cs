@@ -114,7 +114,8 @@ public sealed class LevelupPopupPanelTests(BuiltContent built) : EndOfLevelPopup
         Assert.True(Host.RunUntil(() => Open<ClearancePopupPanel>(ClearancePopupPanelArguments.PANEL_NAME) != null, 200), string.Join(" | ", Errors));
         RunSeconds(2f);
         Assert.Single(Sent(Business.ZQBusinessNotificationEnum.REWARD_LEVEL));
-        Assert.Equal([LevelupPopupPanelArguments.PANEL_NAME, ClearancePopupPanelArguments.PANEL_NAME],
+        // The level-clear pop-up's reward step asks for the level's red packet.
+        Assert.Equal([LevelupPopupPanelArguments.PANEL_NAME, ClearancePopupPanelArguments.PANEL_NAME, RedPacketPopupPanelArguments.PANEL_NAME],
             Requests<BasePanelArguments>().Select(a => a.panelName).Where(n => n != RewardPopupPanelArguments.PANEL_NAME));
 
         var videosBefore = FullVideos().Count;
