@@ -98,7 +98,8 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
         var early = Fire(SavedWith(weaponId: 18, rounds: 2000, "early"), "M61", TimeSpan.FromSeconds(1.2), "rotary-1.png");
         var late = Fire(SavedWith(weaponId: 18, rounds: 2000, "late"), "M61", TimeSpan.FromSeconds(1.525), "rotary-2.png");
 
-        var barrels = new PixelBox(early.Width * 55 / 100, early.Height * 58 / 100, early.Width * 17 / 100, early.Height * 12 / 100);
+        // Round the barrel cluster of the raised cannon, low on the right.
+        var barrels = new PixelBox(early.Width * 55 / 100, early.Height * 64 / 100, early.Width * 17 / 100, early.Height * 12 / 100);
         foreach (var shot in new[] { early, late })
         {
             var (_, dark) = shot.CountLightAndDark(barrels);
