@@ -41,24 +41,9 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
     {
         var still = Still();
         var data = SavedWith(weaponId: 19, rounds: 20);
-        var shot = Path.Combine(Shots, "collapse.png");
-        using var app = RavokApp.Start(display.Display, "--screenshot", shot, "--data-dir", data);
-        Assert.True(GameLog.WaitForLine(data, StartedLine, app, Wait), "start-up did not reach the level");
-        Press();
-        try
-        {
-            Assert.True(GameLog.WaitForLine(data, "playSound audio/fire_RPG_7", app, Wait), "the rocket was not fired");
-        }
-        finally
-        {
-            Release();
-        }
         // Long enough for the chunks to come down, short of the two-second ticks that clear them away.
-        Thread.Sleep(TimeSpan.FromSeconds(3.5));
-        app.SendTerminate();
-
-        Assert.Equal(0, app.WaitForExit());
-        Assert.True(Screenshot.Load(shot).ShareDifferentFrom(Screenshot.Load(still)) > 0.1, "the building still stands");
+        var shot = FireOneRocket(data, "collapse.png", TimeSpan.FromSeconds(3.5));
+        Assert.True(shot.ShareDifferentFrom(Screenshot.Load(still)) > 0.1, "the building still stands");
     }
 
     /// <summary>The first level of each scene (the level table's order).</summary>
@@ -72,23 +57,8 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
     public void A_rocket_at_the_middle_of_each_scene_breaks_its_target_into_falling_chunks(int gameLevel, string sceneName)
     {
         var data = SavedWith(weaponId: 19, rounds: 20, sceneName, sceneName, gameLevel);
-        var shot = Path.Combine(Shots, "collapse-" + sceneName + ".png");
-        using var app = RavokApp.Start(display.Display, "--screenshot", shot, "--data-dir", data);
-        Assert.True(GameLog.WaitForLine(data, StartedLine, app, Wait), "start-up did not reach the level");
-        Press();
-        try
-        {
-            Assert.True(GameLog.WaitForLine(data, "playSound audio/fire_RPG_7", app, Wait), "the rocket was not fired");
-        }
-        finally
-        {
-            Release();
-        }
-        Thread.Sleep(TimeSpan.FromSeconds(2.5));
-        app.SendTerminate();
-
-        Assert.Equal(0, app.WaitForExit());
-        Assert.True(Screenshot.Load(shot).DistinctColours() > 60, $"{sceneName}: the collapse shows too few colours");
+        var shot = FireOneRocket(data, "collapse-" + sceneName + ".png", TimeSpan.FromSeconds(2.5));
+        Assert.True(shot.DistinctColours() > 60, $"{sceneName}: the collapse shows too few colours");
     }
 
     [Fact]
@@ -112,6 +82,27 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
                 if (early.At(x, y) is var a && late.At(x, y) is var b && (a.R != b.R || a.G != b.G || a.B != b.B)) changed++;
         }
         Assert.True(changed > barrels.Area / 20, $"only {changed} pixels of the barrels changed");
+    }
+
+    /// <summary>Presses until the rocket is fired, lets go, and quits the game <paramref name="afterShot"/> later.</summary>
+    private Screenshot FireOneRocket(string data, string name, TimeSpan afterShot)
+    {
+        var shot = Path.Combine(Shots, name);
+        using var app = RavokApp.Start(display.Display, "--screenshot", shot, "--data-dir", data);
+        Assert.True(GameLog.WaitForLine(data, StartedLine, app, Wait), "start-up did not reach the level");
+        Press();
+        try
+        {
+            Assert.True(GameLog.WaitForLine(data, "playSound audio/fire_RPG_7", app, Wait), "the rocket was not fired");
+        }
+        finally
+        {
+            Release();
+        }
+        Thread.Sleep(afterShot);
+        app.SendTerminate();
+        Assert.Equal(0, app.WaitForExit());
+        return Screenshot.Load(shot);
     }
 
     /// <summary>Holds the button until <paramref name="afterFirstShot"/> after the firearm's first shot, then quits the game.</summary>
