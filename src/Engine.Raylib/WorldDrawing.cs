@@ -21,7 +21,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws the world through every enabled camera outside the UI roots, by ascending depth, each showing the mesh
 /// renderers on the layers of its culling mask. Faces are lit flat by the first directional light and the ambient
-/// colour. Meshes and textures go to the GPU once and stay there while a renderer shows them.
+/// colour. Meshes and textures go to the GPU once and stay there while a renderer shows them; small opaque
+/// untextured meshes are drawn together in <see cref="MeshBatches"/>.
 /// </summary>
 internal sealed unsafe class WorldDrawing : IDisposable
 {
