@@ -1,3 +1,4 @@
+using Engine.Assets;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -104,7 +105,6 @@ public sealed unsafe class DesktopHost : IDisposable
         var frameStart = Stopwatch.GetTimestamp();
         while (!QuitRequested())
         {
-            FollowTargetFrameRate();
             FollowWindowState();
             Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             FeedMouse();
@@ -115,6 +115,7 @@ public sealed unsafe class DesktopHost : IDisposable
             FollowFault();
             BeginDrawing();
             DrawScene();
+            FollowTargetFrameRate();
             EndDrawing();
             if (++frames == options.Frames) break;
         }
@@ -162,9 +163,10 @@ public sealed unsafe class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>The wait at the end of this frame: none while loads are under way (0 lets raylib run free).</summary>
     private void FollowTargetFrameRate()
     {
-        var wanted = Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : DefaultFrameRate;
+        var wanted = LoadActivity.ThisFrame ? 0 : Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : DefaultFrameRate;
         if (wanted == frameRate) return;
         frameRate = wanted;
         SetTargetFPS(wanted);

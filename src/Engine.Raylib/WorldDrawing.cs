@@ -21,7 +21,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws the world through every enabled camera outside the UI roots, by ascending depth, each showing the mesh
 /// renderers on the layers of its culling mask. Faces are lit flat by the first directional light and the ambient
-/// colour. Meshes and textures go to the GPU once and stay there while a renderer shows them.
+/// colour. Meshes and textures go to the GPU once and stay there while a renderer shows them; small opaque
+/// untextured meshes are drawn together in <see cref="MeshBatches"/>.
 /// </summary>
 internal sealed unsafe class WorldDrawing : IDisposable
 {
@@ -39,6 +40,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly TrailDrawing trails = new();
+    private readonly MeshBatches batches;
     private readonly Dictionary<AssetMesh, GpuMesh> meshes = new();
     private readonly Dictionary<AssetTexture, GpuTexture> textures = new();
     private readonly Material material;
@@ -55,6 +57,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
     {
         material = LoadMaterialDefault();
         plainTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        batches = new MeshBatches(plainTexture);
         var shader = LoadShaderFromMemory(VertexShader, FragmentShader);
         // raylib hands back its own default shader when ours does not compile.
         lit = shader.Id != Rlgl.GetShaderIdDefault();
@@ -87,6 +90,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
 
     public void Dispose()
     {
+        batches.Dispose();
         foreach (var cached in meshes.Values) UnloadMesh(cached.Mesh);
         meshes.Clear();
         foreach (var cached in textures.Values) UnloadTexture(cached.Texture);
@@ -186,17 +190,29 @@ internal sealed unsafe class WorldDrawing : IDisposable
         if (lit) SetShaderValue(material.Shader, viewPositionLocation, view.Position, ShaderUniformDataType.Vec3);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(view);
+        batches.Begin();
         foreach (var renderer in renderers)
         {
             if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;
-            var cached = meshes[renderer.Mesh!];
+            var mesh = renderer.Mesh!;
+            var cached = meshes[mesh];
             if (cached.TooLarge) continue;
-            var surface = renderer.Material;
+            var color = UIDrawing.ToRaylib(renderer.DrawColor);
+            var texture = renderer.Material?.Texture is { IsUnloaded: false } own ? textures[own].Texture : plainTexture;
+            var opaque = color.A == byte.MaxValue && texture.Id == plainTexture.Id;
+            if (opaque && cached.Batchable)
+            {
+                batches.Add(mesh, renderer.Transform.LocalToWorld, color, material);
+                continue;
+            }
+            // What may blend goes over everything drawn before it, as in the renderers' order.
+            if (!opaque) batches.Flush(material);
             ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
-            albedo.Color = UIDrawing.ToRaylib(renderer.DrawColor);
-            albedo.Texture = surface?.Texture is { IsUnloaded: false } texture ? textures[texture].Texture : plainTexture;
+            albedo.Color = color;
+            albedo.Texture = texture;
             DrawMesh(cached.Mesh, material, Handedness.ToRaylib(renderer.Transform.LocalToWorld));
         }
+        batches.Flush(material);
         DrawParticles(camera);
         trails.Draw(camera, view.Position);
         EndMode3D();
@@ -257,7 +273,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
             for (var i = 0; i < sceneColors.Length; i++) colors[i] = UIDrawing.ToRaylib(sceneColors[i]);
         }
         UploadMesh(ref gpu, false);
-        return new GpuMesh { Mesh = gpu };
+        return new GpuMesh { Mesh = gpu, Batchable = MeshBatches.CanHold(mesh) };
     }
 
     /// <summary>Frees what no renderer showed this frame: meshes and textures dropped, unloaded or hidden.</summary>
@@ -291,6 +307,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
     {
         public Mesh Mesh;
         public bool TooLarge;
+        public bool Batchable;
         public int LastUsed;
     }
 

@@ -130,6 +130,52 @@ public sealed partial class DesktopDrawingTests
         Assert.True(trailRow > lineRow, $"the lower trail is drawn at row {trailRow}, above the line at {lineRow}");
     }
 
+    [Fact]
+    public void More_small_boxes_than_one_batch_holds_are_all_drawn()
+    {
+        // 3,000 boxes of 24 vertices, left to right: those past the 65,536 vertices of one batch are the rightmost.
+        const int columns = 100, rows = 30;
+        var shot = Draw(() =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>();
+            var size = new Vector3(0.05f, 0.05f, 0.05f);
+            var mesh = Mesh.Box(size);
+            var material = new Material { Color = BoxRed };
+            for (var column = 0; column < columns; column++)
+            {
+                for (var row = 0; row < rows; row++)
+                {
+                    var box = new SceneObject("Small box");
+                    box.Transform.LocalPosition = new Vector3((column - (columns - 1) / 2f) * 0.06f, (row - rows / 2f) * 0.06f, 12f);
+                    var renderer = box.AddComponent<MeshRenderer>();
+                    renderer.Mesh = mesh;
+                    renderer.Material = material;
+                }
+            }
+        });
+
+        Assert.Empty(errors.Lines);
+        var red = Find(shot, IsRed);
+        Assert.True(red.Count > 5000, $"{red.Count} red pixels");
+        Assert.InRange(red.Right, red.Count * 0.46, red.Count * 0.54);
+    }
+
+    [Fact]
+    public void A_translucent_box_in_front_of_an_opaque_one_drawn_before_it_blends_over_it()
+    {
+        var shot = Draw(() =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>();
+            AddBox("Red box", new Vector3(0f, 0f, 9f), BoxRed);
+            AddBox("Glass box", new Vector3(0f, 0f, 5f), BoxBlue with { A = 0.5f });
+        });
+
+        Assert.Empty(errors.Lines);
+        var centre = shot.At(shot.Width / 2, shot.Height / 2);
+        // Red through blue glass, not the sky through it (which is greener than it is red).
+        Assert.True(centre.R > centre.G + 20 && centre.B > centre.G, $"the centre shows {centre}, not red through blue glass");
+    }
+
     /// <summary>A trail 0.3 wide from x -3 to 3 at <paramref name="y"/>, 6 ahead of the origin, its points kept a minute.</summary>
     private static SceneObject AddTrail(string name, float y, AssetColor head, AssetColor tail)
     {

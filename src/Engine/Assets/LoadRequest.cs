@@ -12,7 +12,11 @@ public sealed class LoadRequest<T> where T : class
     private Func<T?>? load;
     private T? result;
 
-    internal LoadRequest(Func<T?> load) => this.load = load;
+    internal LoadRequest(Func<T?> load)
+    {
+        this.load = load;
+        LoadActivity.Mark();
+    }
 
     public bool IsDone
     {

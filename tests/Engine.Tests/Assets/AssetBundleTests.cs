@@ -270,6 +270,26 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
+    public void Loads_are_under_way_in_the_frame_that_starts_one_only_even_when_one_is_never_waited_for()
+    {
+        var path = WriteEveryKind();
+        host.RunFrame();
+        Assert.False(LoadActivity.ThisFrame);
+
+        var waited = AssetBundle.LoadFromFileAsync(path);
+        var dropped = AssetBundle.LoadFromFileAsync(path);
+        Assert.True(LoadActivity.ThisFrame);
+        host.RunFrame();
+        Assert.False(LoadActivity.ThisFrame);
+
+        Assert.True(waited.IsDone);
+        Assert.False(LoadActivity.ThisFrame);
+        host.RunFrame();
+        Assert.False(LoadActivity.ThisFrame);
+        Assert.NotNull(dropped);
+    }
+
+    [Fact]
     public void A_synchronous_load_takes_the_pending_request_at_once()
     {
         var request = AssetBundle.LoadFromFileAsync(WriteEveryKind());

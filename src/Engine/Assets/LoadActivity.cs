@@ -1,0 +1,18 @@
+using Engine.Time;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// Whether asynchronous loads are under way. A desktop host runs such frames without waiting for the target frame
+/// rate: each load takes a frame or more, and a loading screen should last as long as its loads, not as many
+/// sixtieths of a second.
+/// </summary>
+public static class LoadActivity
+{
+    private static int lastFrame = -1;
+
+    /// <summary>True when a load was started in this frame (it finishes in the next).</summary>
+    public static bool ThisFrame => Volatile.Read(ref lastFrame) == Clock.FrameCount;
+
+    internal static void Mark() => Volatile.Write(ref lastFrame, Clock.FrameCount);
+}
