@@ -16,7 +16,7 @@ public sealed class ClearancePopupPanelMediator(string mediatorId, ClearancePopu
 
     private static readonly object fullVideoId = FULL_VIDEO_ID;
 
-    private bool continued;
+    private readonly PopupPayoutGuard guard = new();
 
     public override string[] ListNotificationInterests() =>
         [ClearancePopupPanelNotificationEnum.Click_BasePanel_Mask, ClearancePopupPanelNotificationEnum.Click_ClearancePopupPanel_btn_continue];
@@ -38,8 +38,7 @@ public sealed class ClearancePopupPanelMediator(string mediatorId, ClearancePopu
     // The pop-up stays registered through its exit animation: a second click there starts no second level.
     public void onBtnContinue()
     {
-        if (continued) return;
-        continued = true;
+        if (!guard.beginClose()) return;
         ShortcutUtil.sendNotification(RavokNoticationEnum.START_NEXT_LEVEL, null, null);
         GameRavok.Instance.CheckTimerEnabled = true;
         onClosePanel();

@@ -16,7 +16,7 @@ public sealed class LevelupPopupPanelMediator(string mediatorId, LevelupPopupPan
     private static readonly object fullVideoId = FULL_VIDEO_ID;
 
     private bool weaponsChecked;
-    private bool continued;
+    private readonly PopupPayoutGuard guard = new();
 
     public override string[] ListNotificationInterests() =>
     [
@@ -45,8 +45,7 @@ public sealed class LevelupPopupPanelMediator(string mediatorId, LevelupPopupPan
     // The pop-up stays registered through its exit animation: a second click there asks for no second advert.
     public void onBtnContinue()
     {
-        if (continued) return;
-        continued = true;
+        if (!guard.beginClose()) return;
         ShortcutUtil.sendNotification(ZQBusinessNotificationEnum.SHOW_FULL_VIDEO, fullVideoId, null);
         onClosePanel();
     }
