@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using Business;
 using EndToEnd.Support;
-using Engine.Logging;
 using Engine.Mvc;
 using Engine.Scenes;
 using Engine.UI;
@@ -16,7 +14,7 @@ namespace EndToEnd;
 /// is clicked through the X server once its count-down is over, then a rewarded video counting down in the last frame.
 /// </summary>
 [Collection(DisplayCollection.Name)]
-public sealed class AdvertCardScreenTests : IDisposable
+public sealed class AdvertCardScreenTests(DisplayFixture display) : InProcessGameTest(display, "ravok-advert-")
 {
     /// <summary>The card as the last run drew it, kept for a look.</summary>
     public static readonly string ScreenShot = Path.Combine(AppContext.BaseDirectory, "screenshots", "advert-card.png");
@@ -25,38 +23,21 @@ public sealed class AdvertCardScreenTests : IDisposable
     private const int CloseX = 270;
     private const int CloseY = 480 + 410 / 2;
 
-    private readonly DisplayFixture display;
-    private readonly string folder = Directory.CreateTempSubdirectory("ravok-advert-").FullName;
-    private readonly ErrorLines errors = new();
-
-    public AdvertCardScreenTests(DisplayFixture display)
-    {
-        this.display = display;
-        Log.SetStandardErrorEcho(false);
-    }
-
-    public void Dispose()
-    {
-        errors.Dispose();
-        Log.SetStandardErrorEcho(true);
-        Directory.Delete(folder, recursive: true);
-    }
-
     [Fact]
     public void The_advert_card_counts_down_over_the_game_and_its_close_button_ends_the_advert()
     {
-        var data = Path.Combine(folder, "data");
+        var data = Path.Combine(Folder, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), """{ "sdk": { "fullVideoSeconds": 1, "rewardVideoSeconds": 60 } }""");
         AdvertScript script = null!;
         var clickedByX = false;
         InProcessGame.Run(ScreenShot, data, 900, go => script = go.AddComponent<AdvertScript>(), () => script != null,
             () => clickedByX = script.CloseShown.Wait(TimeSpan.FromSeconds(20))
-                && XDoTool($"search --sync --name Ravok mousemove --window %1 {CloseX} {CloseY} sleep 0.3 mousedown 1 sleep 0.15 mouseup 1"));
+                && GameMouse.XDoTool(Display.Display, $"search --sync --name Ravok mousemove --window %1 {CloseX} {CloseY} sleep 0.3 mousedown 1 sleep 0.15 mouseup 1") == 0);
         Assert.True(clickedByX, "the close button did not show, or xdotool did not click");
         var shot = Screenshot.Load(ScreenShot);
 
-        Assert.Empty(errors.Lines);
+        Assert.Empty(Errors.Lines);
         Assert.Equal(["ZQBusinessNotificationEnum.AD_VIDEO_OVER 200000"], script.Answers);
         Assert.Matches(@"^\d+ 秒$", script.LastCount);
         Assert.True(int.Parse(script.LastCount!.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) > 40, script.LastCount);
@@ -68,14 +49,6 @@ public sealed class AdvertCardScreenTests : IDisposable
             var shade = shot.At(x, y);
             Assert.True(shade is { R: < 50, G: < 50, B: < 60 }, $"the game shows through at ({x}, {y}): ({shade.R}, {shade.G}, {shade.B})");
         }
-    }
-
-    private bool XDoTool(string arguments)
-    {
-        var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardError = true };
-        start.Environment["DISPLAY"] = display.Display;
-        using var process = Process.Start(start)!;
-        return process.WaitForExit(10_000) && process.ExitCode == 0;
     }
 
     /// <summary>Asks for a full-screen advert once the game runs, tells when its close button shows, then asks for a rewarded one.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using EndToEnd.Support;
 
@@ -30,13 +29,13 @@ public sealed class AimPointerScreenshotTests(DisplayFixture display) : IDisposa
         using var app = RavokApp.Start(display.Display, "--screenshot", shot, "--data-dir", data);
         Assert.True(GameLog.WaitForLine(data, LevelReadyLine, app, Wait), "start-up did not reach the level");
         Thread.Sleep(TimeSpan.FromSeconds(0.5));
-        XDoTool("search --sync --name Ravok mousemove --window %1 270 480 mousedown 1");
+        GameMouse.Drive(display.Display, "search --sync --name Ravok mousemove --window %1 270 480 mousedown 1");
         try
         {
             // Across several frames, as a hand drags.
             for (var step = 1; step <= 10; step++)
             {
-                XDoTool($"search --name Ravok mousemove --window %1 {270 + (DragX - 270) * step / 10} {480 + (DragY - 480) * step / 10}");
+                GameMouse.Drive(display.Display, $"search --name Ravok mousemove --window %1 {270 + (DragX - 270) * step / 10} {480 + (DragY - 480) * step / 10}");
                 Thread.Sleep(30);
             }
             Assert.True(GameLog.WaitForLine(data, "playSound audio/fire_AWP", app, Wait), "the rifle did not fire");
@@ -47,7 +46,7 @@ public sealed class AimPointerScreenshotTests(DisplayFixture display) : IDisposa
         }
         finally
         {
-            XDoTool("mouseup 1");
+            GameMouse.Drive(display.Display, "mouseup 1");
         }
 
         var image = Screenshot.Load(shot);
@@ -83,11 +82,4 @@ public sealed class AimPointerScreenshotTests(DisplayFixture display) : IDisposa
         return data;
     }
 
-    private void XDoTool(string arguments)
-    {
-        var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardError = true };
-        start.Environment["DISPLAY"] = display.Display;
-        using var process = Process.Start(start)!;
-        Assert.True(process.WaitForExit(10_000), "xdotool did not finish");
-    }
 }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using EndToEnd.Support;
-using Engine.Logging;
 using Engine.Scenes;
 using Engine.Time;
 using Framework;
@@ -14,7 +13,7 @@ namespace EndToEnd;
 /// by the real mouse, a light tip over it, and the loading overlay; each kept in screenshots/.
 /// </summary>
 [Collection(DisplayCollection.Name)]
-public sealed class OverlayScreenshotTests : IDisposable
+public sealed class OverlayScreenshotTests(DisplayFixture display) : InProcessGameTest(display, "ravok-overlays-")
 {
     private static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
@@ -27,23 +26,6 @@ public sealed class OverlayScreenshotTests : IDisposable
     // show it near the top of its rise and still opaque.
     private const int TipFrames = 45;
 
-    private readonly DisplayFixture display;
-    private readonly string folder = Directory.CreateTempSubdirectory("ravok-overlays-").FullName;
-    private readonly ErrorLines errors = new();
-
-    public OverlayScreenshotTests(DisplayFixture display)
-    {
-        this.display = display;
-        Log.SetStandardErrorEcho(false);
-    }
-
-    public void Dispose()
-    {
-        errors.Dispose();
-        Log.SetStandardErrorEcho(true);
-        Directory.Delete(folder, recursive: true);
-    }
-
     [Fact]
     public void A_drag_of_the_mouse_scrolls_the_lines_of_the_debug_pop_up()
     {
@@ -51,8 +33,8 @@ public sealed class OverlayScreenshotTests : IDisposable
         {
             OpenDebugPopup(driver);
             // Up the list: the later lines come into view. The pointer is in the window a while before it presses.
-            XDoTool("mousemove --window %1 270 560 sleep 0.3 mousedown 1 sleep 0.1 mousemove --window %1 270 500 sleep 0.05 mousemove --window %1 270 420 "
-                + "sleep 0.05 mousemove --window %1 270 340 sleep 0.05 mousemove --window %1 270 300 sleep 0.2 mouseup 1");
+            GameMouse.Drive(Display.Display, "search --sync --name Ravok mousemove --window %1 270 560 sleep 0.3 mousedown 1 sleep 0.1 mousemove --window %1 270 500 sleep 0.05 mousemove --window %1 270 420 "
+                + "sleep 0.05 mousemove --window %1 270 340 sleep 0.05 mousemove --window %1 270 300 sleep 0.2 mouseup 1", 20_000);
         });
 
         Assert.True(driver.ScrolledBy > 100f, $"the list moved {driver.ScrolledBy} units");
@@ -123,21 +105,13 @@ public sealed class OverlayScreenshotTests : IDisposable
     {
         var shot = Path.Combine(Shots, name);
         Driver driver = null!;
-        InProcessGame.Run(shot, Path.Combine(folder, Path.GetFileNameWithoutExtension(name)), Frames, go =>
+        InProcessGame.Run(shot, Path.Combine(Folder, Path.GetFileNameWithoutExtension(name)), Frames, go =>
         {
             driver = go.AddComponent<Driver>();
             setUp(driver);
         }, () => driver.Started, () => play(driver));
-        Assert.Empty(errors.Lines);
+        Assert.Empty(Errors.Lines);
         return (Screenshot.Load(shot), driver);
-    }
-
-    private void XDoTool(string arguments)
-    {
-        var start = new ProcessStartInfo("xdotool", "search --sync --name Ravok " + arguments) { RedirectStandardError = true };
-        start.Environment["DISPLAY"] = display.Display;
-        using var process = Process.Start(start)!;
-        Assert.True(process.WaitForExit(20_000), "xdotool did not finish");
     }
 
     /// <summary>Watches the game frame by frame and does in it what the test asks once start-up is over.</summary>

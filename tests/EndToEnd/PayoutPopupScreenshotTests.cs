@@ -1,5 +1,4 @@
 using EndToEnd.Support;
-using Engine.Logging;
 using Engine.Mvc;
 using Engine.Scenes;
 using Framework;
@@ -11,24 +10,8 @@ namespace EndToEnd;
 
 /// <summary>The pop-ups of the end of a level over the running game in a real window, kept as screenshots to look at.</summary>
 [Collection(DisplayCollection.Name)]
-public sealed class PayoutPopupScreenshotTests : IDisposable
+public sealed class PayoutPopupScreenshotTests(DisplayFixture display) : InProcessGameTest(display, "ravok-payout-")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("ravok-payout-").FullName;
-    private readonly ErrorLines errors = new();
-
-    public PayoutPopupScreenshotTests(DisplayFixture display)
-    {
-        _ = display;
-        Log.SetStandardErrorEcho(false);
-    }
-
-    public void Dispose()
-    {
-        errors.Dispose();
-        Log.SetStandardErrorEcho(true);
-        Directory.Delete(folder, recursive: true);
-    }
-
     public static TheoryData<string, string> Popups => new()
     {
         { "level-up", LevelupPopupPanelArguments.PANEL_NAME },
@@ -42,7 +25,7 @@ public sealed class PayoutPopupScreenshotTests : IDisposable
     [MemberData(nameof(Popups))]
     public void The_popup_draws_over_the_game(string name, string panelName)
     {
-        var data = Path.Combine(folder, name);
+        var data = Path.Combine(Folder, name);
         Directory.CreateDirectory(data);
         // No level red packet offered, so that the reward pop-up stays on top.
         File.WriteAllText(Path.Combine(data, "settings.json"), """{ "sdk": { "redPackets": [] } }""");
@@ -55,7 +38,7 @@ public sealed class PayoutPopupScreenshotTests : IDisposable
         }, () => true, () => { });
 
         Assert.True(script.Shown, panelName + " did not open");
-        Assert.Empty(errors.Lines);
+        Assert.Empty(Errors.Lines);
         var image = Screenshot.Load(shot);
         var middle = image.At(270, 480);
         Assert.False(middle is { R: < 20, G: < 20, B: < 20 }, "nothing drawn in the middle");

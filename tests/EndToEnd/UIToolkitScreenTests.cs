@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using EndToEnd.Support;
 using Engine.Assets;
@@ -69,7 +68,7 @@ public sealed class UIToolkitScreenTests : IDisposable
             // The window is 540 x 960 pixels for 1080 x 1920 units: half a pixel per unit, y down.
             var (x, y) = ((int)(270 + ClickButton.X / 2), (int)(480 - ClickButton.Y / 2));
             var clickedByX = false;
-            var click = new Thread(() => clickedByX = XDoTool($"search --sync --name Ravok mousemove --window %1 {x} {y} sleep 0.3 mousedown 1 sleep 0.15 mouseup 1"));
+            var click = new Thread(() => clickedByX = GameMouse.XDoTool(display.Display, $"search --sync --name Ravok mousemove --window %1 {x} {y} sleep 0.3 mousedown 1 sleep 0.15 mouseup 1") == 0);
             click.Start();
             Assert.True(host.Run(), "the screenshot was not written");
             Assert.True(click.Join(TimeSpan.FromSeconds(10)) && clickedByX, "xdotool did not click");
@@ -369,14 +368,6 @@ public sealed class UIToolkitScreenTests : IDisposable
         var pixel = shot.At(at.X, at.Y);
         var close = Math.Abs(pixel.R - expected.R * 255) <= 6 && Math.Abs(pixel.G - expected.G * 255) <= 6 && Math.Abs(pixel.B - expected.B * 255) <= 6;
         Assert.True(close, $"pixel {at} is ({pixel.R}, {pixel.G}, {pixel.B}), not {expected}");
-    }
-
-    private bool XDoTool(string arguments)
-    {
-        var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardError = true };
-        start.Environment["DISPLAY"] = display.Display;
-        using var process = Process.Start(start)!;
-        return process.WaitForExit(10_000) && process.ExitCode == 0;
     }
 
     /// <summary>Shows a button's state as if the pointer held it there, once the button has started.</summary>
