@@ -23,7 +23,6 @@ public sealed class UICommonAnimation : Component
     private static readonly (float Offset, float ScaleY, float Seconds)[] HitSteps = [(0.05f, 0.95f, 0.06666f), (0f, 1f, 0.1f)];
 
     private readonly SequenceStack seqStack;
-    private readonly List<SkeletonAnimation> skeletons = new();
 
     public Sequence? loopSeq;
     public UIWidget? widget;
@@ -112,10 +111,7 @@ public sealed class UICommonAnimation : Component
     /// <summary>Fades every active skeleton of the object and below it, from <paramref name="delay"/>.</summary>
     public UICommonAnimation FadeVortaChildren(float delay, float alpha, float duration)
     {
-        var sequence = GetCurrentSeq();
-        SceneObject.GetComponentsInChildren(skeletons);
-        foreach (var skeleton in skeletons) sequence.Insert(delay, TweenEx.DOFade(skeleton, alpha, duration));
-        skeletons.Clear();
+        SkeletonFades.Insert(GetCurrentSeq(), SceneObject, delay, alpha, duration);
         return this;
     }
 
@@ -155,12 +151,7 @@ public sealed class UICommonAnimation : Component
         SetVortaChildrenAlpha(alpha);
     }
 
-    public void SetVortaChildrenAlpha(float alpha)
-    {
-        SceneObject.GetComponentsInChildren(skeletons);
-        foreach (var skeleton in skeletons) skeleton.Color = skeleton.Color with { A = alpha };
-        skeletons.Clear();
-    }
+    public void SetVortaChildrenAlpha(float alpha) => SkeletonFades.SetAlpha(SceneObject, alpha);
 
     /// <summary>Unfolds from a thin line with an overshoot, fading up to the alpha it has now; activates the object first.</summary>
     public void PlayShow()

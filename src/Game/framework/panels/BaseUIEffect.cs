@@ -12,8 +12,6 @@ namespace Framework;
 /// </summary>
 public class BaseUIEffect(SceneObject? resource, SceneObject? goParent = null) : BaseCommonAnimation(resource, goParent)
 {
-    private readonly List<SkeletonAnimation> skeletons = new();
-
     public string? mediatorId;
     public Sequence? twirlo;
 
@@ -156,10 +154,7 @@ public class BaseUIEffect(SceneObject? resource, SceneObject? goParent = null) :
 
     public void setVortaChildrenAlpha(float alpha)
     {
-        if (resource == null) return;
-        resource.GetComponentsInChildren(skeletons);
-        foreach (var skeleton in skeletons) skeleton.Color = skeleton.Color with { A = alpha };
-        skeletons.Clear();
+        if (resource != null) SkeletonFades.SetAlpha(resource, alpha);
     }
 
     /// <summary>Starts a fade sequence as the running one, tied to the resource.</summary>
@@ -173,9 +168,6 @@ public class BaseUIEffect(SceneObject? resource, SceneObject? goParent = null) :
 
     private void doFadeVortaChildren(Sequence into, float targetAlpha, float duration, Ease ease)
     {
-        if (resource == null) return;
-        resource.GetComponentsInChildren(skeletons);
-        foreach (var skeleton in skeletons) into.Insert(0f, TweenEx.DOFade(skeleton, targetAlpha, duration).SetEase(ease));
-        skeletons.Clear();
+        if (resource != null) SkeletonFades.Insert(into, resource, 0f, targetAlpha, duration, ease);
     }
 }
