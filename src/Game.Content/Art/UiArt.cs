@@ -64,6 +64,9 @@ internal static class UiArt
         packer.Add("icon_bullet", Icons.Bullet());
         packer.Add("red_dot", Icons.RedDot());
         packer.Add("glow", Icons.Glow());
+        packer.Add("rp_bubble", RedPackets.Bubble());
+        packer.Add("rp_edge_glow", RedPackets.EdgeGlow());
+        Sliced("rp_time_bg", RedPackets.TimePlate());
         // Plain white, sliced so that it stretches to any size without blurring: masks, dimmers, blockers.
         packer.Add("white", Pixels.Draw(8, 8, canvas => canvas.Clear(SKColors.White)), new SpriteBorder(2, 2, 2, 2));
         return packer.Pack();

@@ -23,6 +23,9 @@ public sealed class ZQBusiness
     public DelayTimer? floatRPTimer;
     public List<int> DEBUG_WITHDRAW_ID_LIST = new();
 
+    /// <summary>The count-down red packet, from its first showing to the end of the run.</summary>
+    public LimitedTimeRedPacket? cdRedPacket;
+
     private bool floatTickSkipLogged;
 
     public static ZQBusiness Instance => instance.Value;
@@ -63,6 +66,10 @@ public sealed class ZQBusiness
         }
         floatRPTimer?.start();
     }
+
+    public void setCDRedPaceket(LimitedTimeRedPacket? redPacket) => cdRedPacket = redPacket;
+
+    public LimitedTimeRedPacket? getCDRedPacket() => cdRedPacket;
 
     public void resetRedCarTimer()
     {

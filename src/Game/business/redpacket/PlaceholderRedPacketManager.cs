@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine.Lifetime;
+using Engine.Scenes;
 
 namespace Business;
 
-/// <summary>The three slots of the floating red packets on the main screen, and which of them are taken.</summary>
+/// <summary>The three slots of the floating red packets on the main screen: which are taken, the packet in each and the offer it holds.</summary>
 public sealed class PlaceholderRedPacketManager
 {
     public const int CELL_HEIGHT = 200;
@@ -13,6 +14,8 @@ public sealed class PlaceholderRedPacketManager
 
     public List<Vector3> posList = new();
     public Dictionary<int, bool> dict = new();
+    public Dictionary<int, PlaceholderRedPacket> rpDict = new();
+    public Dictionary<int, RedPacketConfigVO> configVODict = new();
 
     public static PlaceholderRedPacketManager Instance => instance.Value;
 
@@ -25,6 +28,8 @@ public sealed class PlaceholderRedPacketManager
             posList.Add(new Vector3(0f, -CELL_HEIGHT * i, 0f));
             dict[i] = false;
         }
+        rpDict = new Dictionary<int, PlaceholderRedPacket>();
+        configVODict = new Dictionary<int, RedPacketConfigVO>();
     }
 
     /// <summary>The first free slot in order, or -1 when all are taken.</summary>
@@ -45,6 +50,21 @@ public sealed class PlaceholderRedPacketManager
     {
         if (dict.ContainsKey(posIndex)) dict[posIndex] = isPlaced;
     }
+
+    public void setRPByPosIndex(int posIndex, PlaceholderRedPacket rp) => rpDict[posIndex] = rp;
+
+    public PlaceholderRedPacket? getRPByPosIndex(int posIndex) => rpDict.GetValueOrDefault(posIndex);
+
+    public void removeRPByPosIndex(int posIndex) => rpDict.Remove(posIndex);
+
+    public void setConfigVOByPosIndex(int posIndex, RedPacketConfigVO vo) => configVODict[posIndex] = vo;
+
+    public RedPacketConfigVO? getConfigVO(int posIndex) => configVODict.GetValueOrDefault(posIndex);
+
+    public void removeConfigVOByPosIndex(int posIndex) => configVODict.Remove(posIndex);
+
+    /// <summary>A floating red packet for the slot, sliding in under <paramref name="parent"/>; null (logged) without its template.</summary>
+    public PlaceholderRedPacket? createPlaceholderRedPacket(int posIndex, SceneObject parent) => PlaceholderRedPacket.create(posIndex, parent.Transform);
 
     public Dictionary<int, bool> getDict() => dict;
 }

@@ -32,6 +32,7 @@ public sealed class RedPacketMediator(string mediatorName, object? viewComponent
 
     public override string[] ListNotificationInterests() =>
     [
+        ZQBusinessNotificationEnum.REWARD_FLOAT,
         ZQBusinessNotificationEnum.REWARD_COMBINE,
         ZQBusinessNotificationEnum.REWARD_LEVEL,
         ZQBusinessNotificationEnum.REWARD_RANDOM,
@@ -41,6 +42,8 @@ public sealed class RedPacketMediator(string mediatorName, object? viewComponent
         ZQBusinessNotificationEnum.ON_RED_PACKET_CLOSED,
         ZQBusinessNotificationEnum.GET_RED_PACKET_REWARD,
         ZQBusinessNotificationEnum.RED_PACKET_GOT_CALL_BACK,
+        ZQBusinessNotificationEnum.SPAWN_FLOAT_RED_PACKET,
+        ZQBusinessNotificationEnum.SPAWN_CD_RED_PACKET,
     ];
 
     public override void HandleNotification(INotification notification)
@@ -48,6 +51,9 @@ public sealed class RedPacketMediator(string mediatorName, object? viewComponent
         var body = notification.Body;
         switch (notification.Name)
         {
+            case ZQBusinessNotificationEnum.REWARD_FLOAT when body is int posIndex:
+                onRewardFloat(posIndex);
+                break;
             case ZQBusinessNotificationEnum.REWARD_COMBINE when body is Vector3 position:
                 onRewardCombine(position, ZQBusiSdk.Instance.getFireReward());
                 break;
@@ -61,7 +67,7 @@ public sealed class RedPacketMediator(string mediatorName, object? viewComponent
                 onRewardCar();
                 break;
             case ZQBusinessNotificationEnum.REWARD_CD:
-                rewardHandler(RedPacketType.REWARD_ID_CD);
+                if (!isOfferOnScreen()) rewardHandler(RedPacketType.REWARD_ID_CD);
                 break;
             case ZQBusinessNotificationEnum.ON_RED_PACKET_OPEN when body is string configId:
                 ZQBusiSdk.Instance.onRedPacketOpen(configId);
@@ -75,7 +81,63 @@ public sealed class RedPacketMediator(string mediatorName, object? viewComponent
             case ZQBusinessNotificationEnum.RED_PACKET_GOT_CALL_BACK when body is RedPacketGotVO gotVO:
                 onRedPacketGotCallback(gotVO);
                 break;
+            case ZQBusinessNotificationEnum.SPAWN_FLOAT_RED_PACKET when body is int posIndex:
+                onSpawnFloatRedPacket(posIndex);
+                break;
+            case ZQBusinessNotificationEnum.SPAWN_CD_RED_PACKET when body is float remainTime:
+                onSpawnCDRedPacket(remainTime);
+                break;
         }
+    }
+
+    /// <summary>The slot's offer in the red-packet pop-up; a tap while an offer is already up (or on its way) waits for it.</summary>
+    public void onRewardFloat(int posIndex)
+    {
+        if (isOfferOnScreen()) return;
+        if (PlaceholderRedPacketManager.Instance.getConfigVO(posIndex) is not { } config)
+        {
+            Log.Info("RedPacketMediator: the floating red packet of slot " + posIndex + " holds no offer");
+            return;
+        }
+        ShortcutUtil.showPanel(new RedPacketPopupPanelArguments { configVO = config, posIndex = posIndex });
+    }
+
+    /// <summary>A floating red packet into the free slot, holding the SDK's offer; without an offer the slot stays free.</summary>
+    public void onSpawnFloatRedPacket(int posIndex)
+    {
+        if ((PanelManager.Instance.getPanel(MainPanelArguments.PANEL_NAME) as MainPanel)?.TopRightContainer?.c2_place_rp is not { } parent)
+        {
+            Log.Error("RedPacketMediator: the main screen's c2_place_rp is not there");
+            return;
+        }
+        var config = ZQBusiSdk.Instance.getRedPacketRewardConfig(RedPacketType.REWARD_ID_FLOAT);
+        if (config?.configId == null)
+        {
+            Log.Info("RedPacketMediator: no floating red packet offered for slot " + posIndex);
+            return;
+        }
+        var slots = PlaceholderRedPacketManager.Instance;
+        if (slots.createPlaceholderRedPacket(posIndex, parent) is not { } rp) return;
+        slots.setPlacedByIndex(posIndex, true);
+        slots.setRPByPosIndex(posIndex, rp);
+        slots.setConfigVOByPosIndex(posIndex, config);
+    }
+
+    /// <summary>The count-down red packet, once: later asks leave the one on screen counting.</summary>
+    public void onSpawnCDRedPacket(float remainTime)
+    {
+        if (ZQBusiness.Instance.getCDRedPacket() != null) return;
+        var redPacket = new LimitedTimeRedPacket();
+        redPacket.init(remainTime);
+        ZQBusiness.Instance.setCDRedPaceket(redPacket);
+    }
+
+    // An offer in a red-packet pop-up, or one opening, is still to be taken or let go: a second tap must not offer again.
+    private static bool isOfferOnScreen()
+    {
+        if (!PanelManager.Instance.hasPanelSafe(RedPacketPopupPanelArguments.PANEL_NAME)) return false;
+        Log.Info("RedPacketMediator: a red packet is already offered; the tap waits");
+        return true;
     }
 
     public void onRewardCar()
@@ -119,7 +181,11 @@ public sealed class RedPacketMediator(string mediatorName, object? viewComponent
                 onClaimConfirmed(gotVO.configId);
                 break;
             case OFFER_GONE_CODE:
-                foreach (var popup in openPopups()) popup.closeOnce();
+                foreach (var popup in openPopups())
+                {
+                    if (popup.getConfigId() == gotVO.configId && sourceOf(popup) == RedPacketType.REWARD_ID_FLOAT) killPlaceholderRPByPosIndex(popup);
+                    popup.closeOnce();
+                }
                 break;
             default:
                 ShortcutUtil.ShowNormalTip(gotVO.msg ?? "");
@@ -148,8 +214,31 @@ public sealed class RedPacketMediator(string mediatorName, object? viewComponent
                     flyRedPackets(camera.Transform.Position + CLAIM_FLIGHT_OFFSET, coins);
                 else onRedPacketLanded();
             }
+            switch (sourceOf(popup))
+            {
+                case RedPacketType.REWARD_ID_FLOAT:
+                    killPlaceholderRPByPosIndex(popup);
+                    break;
+                case RedPacketType.REWARD_ID_CD:
+                    ZQBusiness.Instance.getCDRedPacket()?.init(ZQBusiness.Instance.getCDRewardCD());
+                    break;
+            }
             popup.closeOnce();
         }
+    }
+
+    private static int? sourceOf(RedPacketPopupPanelMediator popup) => popup.panelProxy?.getRedPacketConfigVO()?.sourceId;
+
+    /// <summary>Frees the pop-up's slot, forgets its packet and offer, and slides the packet out.</summary>
+    private static void killPlaceholderRPByPosIndex(RedPacketPopupPanelMediator popup)
+    {
+        var posIndex = popup.panelProxy?.Arguments?.posIndex ?? -1;
+        var slots = PlaceholderRedPacketManager.Instance;
+        if (slots.getRPByPosIndex(posIndex) is not { } rp) return;
+        slots.setPlacedByIndex(posIndex, false);
+        slots.removeRPByPosIndex(posIndex);
+        slots.removeConfigVOByPosIndex(posIndex);
+        rp.destroy();
     }
 
     private static List<RedPacketPopupPanelMediator> openPopups()

@@ -59,27 +59,29 @@ public static class TransformUtil
         return ScaleThrough(transform, new Vector3(scale.X + 0.2f), 0.216f, Vector3.Zero, 0.283f, callback);
     }
 
-    /// <summary>A wobble about z, once (in the component's root) or for ever (a sequence of its own).</summary>
+    /// <summary>A wobble about z, once (in the component's root) or for ever (the component's loop, so that its kill stops it).</summary>
     public static UICommonAnimation shakeShow(Transform transform, bool isLoop)
     {
         var anim = UICommonAnimation.Get(transform.SceneObject);
+        if (isLoop) anim.loopSeq?.Kill();
         transform.EulerAngles = transform.EulerAngles with { Z = 0.7588577f };
         anim.SeqStart();
         anim.RotateZ(10.75886f, 0.116f).RotateZ(-9.241142f, 0.216f).RotateZ(0.7588577f, 0.116f)
             .RotateZ(10.75886f, 0.1f).RotateZ(-9.241142f, 0.233f).RotateZ(0.7588577f, 0.116f)
             .AppendInterval(0.433f);
-        if (isLoop) anim.SeqEndWithLoop(-1, LoopType.Restart);
+        if (isLoop) anim.loopSeq = anim.SeqEndWithLoop(-1, LoopType.Restart);
         else anim.SeqEnd(0f);
         return anim;
     }
 
-    /// <summary>Fades out and in for ever, <paramref name="duration"/> each way.</summary>
+    /// <summary>Fades out and in for ever, <paramref name="duration"/> each way, as the component's loop.</summary>
     public static UICommonAnimation fadeLoop(Transform transform, float duration)
     {
         var anim = UICommonAnimation.Get(transform.SceneObject);
+        anim.loopSeq?.Kill();
         anim.SeqStart();
         anim.Fade(0f, duration).Fade(1f, duration);
-        anim.SeqEndWithLoop(-1, LoopType.Restart);
+        anim.loopSeq = anim.SeqEndWithLoop(-1, LoopType.Restart);
         return anim;
     }
 

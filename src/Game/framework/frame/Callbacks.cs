@@ -8,3 +8,6 @@ public delegate void CommonSingleParamCallback(object? value);
 
 /// <summary>A frame-list entry: the frame's scaled and real seconds.</summary>
 public delegate void FrameUpdateFunc(float deltaTime, float unscaledDeltaTime);
+
+/// <summary>A timer's per-frame progress: the seconds elapsed, unboxed, for a count-down that runs every frame.</summary>
+public delegate void ElapsedCallback(float elapsed);

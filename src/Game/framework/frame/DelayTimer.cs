@@ -20,6 +20,9 @@ public sealed class DelayTimer
         onFrame = OnFrame;
     }
 
+    /// <summary>The per-frame progress as a plain float: a count-down shown every frame boxes nothing.</summary>
+    public ElapsedCallback? OnElapsed { get; init; }
+
     public float ElapsedTime => elapsedTime;
 
     public float DelayTime => delayTime;
@@ -57,6 +60,7 @@ public sealed class DelayTimer
     public void onUpdate(float deltaTime, float unscaledDeltaTime)
     {
         updateCallback?.Invoke(elapsedTime);
+        OnElapsed?.Invoke(elapsedTime);
         elapsedTime += deltaTime;
         if (delayTime <= elapsedTime)
         {
