@@ -29,11 +29,13 @@ internal sealed class Breakable
     private readonly List<(int Other, float Area)>[] connections;
     private readonly float totalVolume;
     private readonly int seed;
+    private readonly string meshFolder;
 
-    private Breakable(string name, float totalMass, int seed, List<Chunk> chunks)
+    private Breakable(string name, float totalMass, int seed, List<Chunk> chunks, string meshFolder)
     {
         Name = name;
         this.seed = seed;
+        this.meshFolder = meshFolder;
         TotalMass = totalMass;
         this.chunks = chunks;
         connections = Connect(chunks);
@@ -48,7 +50,8 @@ internal sealed class Breakable
 
     public string TemplatePath => "prefab/Target/" + Name;
 
-    public static Breakable Cut(string name, float totalMass, int seed, IEnumerable<BoxPart> parts)
+    /// <summary>The model cut into its pieces; their meshes go under <paramref name="meshFolder"/>, "mesh/Target/{name}" when not given.</summary>
+    public static Breakable Cut(string name, float totalMass, int seed, IEnumerable<BoxPart> parts, string? meshFolder = null)
     {
         var random = new SeededRandom(seed);
         var chunks = new List<Chunk>();
@@ -63,7 +66,7 @@ internal sealed class Breakable
                 chunks.Add(new Chunk(min, max, new Color(Math.Clamp(c.R * light, 0f, 1f), Math.Clamp(c.G * light, 0f, 1f), Math.Clamp(c.B * light, 0f, 1f), c.A)));
             }
         }
-        return new Breakable(name, totalMass, seed, chunks);
+        return new Breakable(name, totalMass, seed, chunks, meshFolder ?? "mesh/Target/" + name);
     }
 
     /// <summary>Each chunk's mesh (a box around the chunk's centre) and the whole model as one mesh.</summary>
@@ -130,9 +133,9 @@ internal sealed class Breakable
         return root;
     }
 
-    private string ChunkMeshPath(int index) => $"mesh/Target/{Name}/{Name}_{index:D3}";
+    public string ChunkMeshPath(int index) => $"{meshFolder}/{Name}_{index:D3}";
 
-    private string WholeMeshPath => $"mesh/Target/{Name}/{Name}_Whole";
+    public string WholeMeshPath => $"{meshFolder}/{Name}_Whole";
 
     /// <summary>
     /// Cuts the box into <paramref name="count"/> boxes: across an allowed axis, more often its longest, at a place

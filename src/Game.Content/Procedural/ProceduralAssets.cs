@@ -43,6 +43,7 @@ internal static class ProceduralAssets
         made.AddRange(Ammunition.All());
         made.AddRange(Coins.All());
         made.AddRange(RedPackets.All());
+        made.AddRange(GiftBox.All());
         foreach (var (path, template) in Explosions.All()) made.Add((path, template));
         made.Add(BreakDust.Create());
         foreach (var firearm in Firearms.Table) made.Add(("audio/fire_" + firearm.Name, ShotSounds.Fire(firearm.Name, firearm.Sound)));

@@ -200,13 +200,13 @@ public sealed class BulletTests : HeadlessHostFixture
         var chunk = box.AddComponent<FracturedChunk>();
         // A new chunk goes to its authored place; the box stays where the wall put it.
         box.Transform.Position = new Vector3(0f, 0f, 1f);
-        box.AddComponent<RedBox>();
+        var redBox = box.AddComponent<RedBox>();
         var bullet = Launch(Vector3.Zero);
 
         Host.RunFrame();
 
         Assert.True(bullet.isHitted);
-        Assert.Equal(1, CountLines("RedBox stand-in: onHit at <0, 0, 1>"));
+        Assert.True(redBox.isHit);
         Assert.False(chunk.IsDetachedChunk);
         Assert.True(chunk.Enabled);
     }

@@ -50,6 +50,7 @@ public static class GameComponents
         ComponentRegistry.Register<MouseFollower>();
         ComponentRegistry.Register<ShowModel>();
         ComponentRegistry.Register<Business.ZQSdkCallback>();
+        ComponentRegistry.Register<Business.RedBox>();
         Velkin.Effects.EffectComponents.Register();
     }
 }
