@@ -33,6 +33,7 @@ internal static class UiArt
         yield return ("atlas/Common/CommonAtlas", Common());
         yield return ("atlas/Weapon/WeaponAtlas", Weapons());
         yield return ("atlas/ShootingPanel/ShootingPanelAtlas", Shooting());
+        yield return (SettingsIcons.AtlasPath, SettingsIcons.Atlas());
     }
 
     /// <summary>Panels, buttons, bars, switches and icons that every screen shares.</summary>

@@ -40,6 +40,9 @@ public static class GamePanels
         PanelClassRegistry.RegisterPanel(nameof(RedPacketPopupPanel), (resource, parent) => new RedPacketPopupPanel(resource, parent));
         PanelClassRegistry.RegisterProxy(nameof(RedPacketPopupPanelProxy), id => new RedPacketPopupPanelProxy(id));
         PanelClassRegistry.RegisterMediator<RedPacketPopupPanel>(nameof(RedPacketPopupPanelMediator), (id, panel) => new RedPacketPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(SettingPopupPanel), (resource, parent) => new SettingPopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(SettingPopupPanelProxy), id => new SettingPopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<SettingPopupPanel>(nameof(SettingPopupPanelMediator), (id, panel) => new SettingPopupPanelMediator(id, panel));
     }
 
     // Every panel of the game has its descriptor, also those whose screens come later: opening one of those
