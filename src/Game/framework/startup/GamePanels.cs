@@ -40,6 +40,10 @@ public static class GamePanels
         PanelClassRegistry.RegisterPanel(nameof(RedPacketPopupPanel), (resource, parent) => new RedPacketPopupPanel(resource, parent));
         PanelClassRegistry.RegisterProxy(nameof(RedPacketPopupPanelProxy), id => new RedPacketPopupPanelProxy(id));
         PanelClassRegistry.RegisterMediator<RedPacketPopupPanel>(nameof(RedPacketPopupPanelMediator), (id, panel) => new RedPacketPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(SelectWeaponPopupPanel), (resource, parent) => new SelectWeaponPopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(SelectWeaponPopupPanelProxy), id => new SelectWeaponPopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<SelectWeaponPopupPanel>(nameof(SelectWeaponPopupPanelMediator), (id, panel) => new SelectWeaponPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterListItem(nameof(WeaponListItem), resource => new WeaponListItem(resource));
     }
 
     // Every panel of the game has its descriptor, also those whose screens come later: opening one of those
