@@ -25,6 +25,7 @@ internal sealed unsafe class UIDrawing : IDisposable
     private readonly Dictionary<UILabel, LabelText> labels = new();
     private readonly HashSet<int> missingLogged = new();
     private readonly List<ParticleSystem> effects = new();
+    private readonly UIModels models = new();
     private readonly Shader grey;
     private readonly Shader pure;
     private readonly Shader brightness;
@@ -58,6 +59,7 @@ internal sealed unsafe class UIDrawing : IDisposable
     public bool Draw(int width, int height, bool overWorld)
     {
         frame++;
+        models.Prepare(width, height);
         var items = UISystem.DrawList;
         var any = false;
         var fit = new UIFit(width, height);
@@ -110,6 +112,7 @@ internal sealed unsafe class UIDrawing : IDisposable
     {
         foreach (var cached in textures.Values) UnloadTexture(cached.Texture);
         textures.Clear();
+        models.Dispose();
         UnloadShader(grey);
         UnloadShader(pure);
         UnloadShader(brightness);
@@ -180,7 +183,7 @@ internal sealed unsafe class UIDrawing : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>The particles of the effects hooked to <paramref name="widget"/> on that side, as squares in the UI.</summary>
+    /// <summary>The models and the particles of the effects hooked to <paramref name="widget"/> on that side, the particles as squares in the UI.</summary>
     private void DrawHooked(UIWidget widget, bool inFront, UIFit fit)
     {
         var hooks = UISystem.DrawHooks;
@@ -188,6 +191,7 @@ internal sealed unsafe class UIDrawing : IDisposable
         {
             var hook = hooks[h];
             if (hook.Widget != widget || hook.InFront != inFront || !hook.Hook.IsAlive) continue;
+            models.DrawOver(hook.Hook, fit.Width, fit.Height, widget.FinalAlpha);
             effects.Clear();
             hook.Hook.SceneObject.GetComponentsInChildren(effects);
             var unitsPerMetre = new Vector2(hook.WorldToRoot.M11, hook.WorldToRoot.M12).Length();

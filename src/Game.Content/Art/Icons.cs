@@ -116,6 +116,23 @@ internal static class Icons
         canvas.DrawCircle(22f, 21f, 16f, ring);
     });
 
+    /// <summary>A raised gold figure of eight lying down: ammunition without end.</summary>
+    public static SKBitmap Infinity() => Pixels.Draw(Size, 80, canvas =>
+    {
+        using var loop = new SKPath();
+        const float cx = 64f, cy = 38f, reach = 46f, height = 22f;
+        loop.MoveTo(cx, cy);
+        loop.CubicTo(cx + reach * 0.45f, cy - height * 1.6f, cx + reach * 1.25f, cy - height * 1.1f, cx + reach, cy);
+        loop.CubicTo(cx + reach * 1.25f, cy + height * 1.1f, cx + reach * 0.45f, cy + height * 1.6f, cx, cy);
+        loop.CubicTo(cx - reach * 0.45f, cy - height * 1.6f, cx - reach * 1.25f, cy - height * 1.1f, cx - reach, cy);
+        loop.CubicTo(cx - reach * 1.25f, cy + height * 1.1f, cx - reach * 0.45f, cy + height * 1.6f, cx, cy);
+        using var stroke = Stroke(SKColors.White, 14f);
+        using var band = stroke.GetFillPath(loop);
+        band.FillType = SKPathFillType.Winding;
+        using var solid = band.Simplify() ?? new SKPath(band);
+        Raised(canvas, solid, Style.Gold, 4f, 8f);
+    });
+
     /// <summary>A red gift box tied with a gold ribbon and bow.</summary>
     public static SKBitmap Gift() => Icon(canvas =>
     {

@@ -50,6 +50,7 @@ internal static class UiArt
         Sliced("btn_grey", Widgets.Button(Style.Grey));
         Sliced("progress_bg", Widgets.Bar(filled: false));
         Sliced("progress_fg", Widgets.Bar(filled: true));
+        Sliced("frame_selected", Widgets.Highlight());
         packer.Add("switch_on", Widgets.Switch(on: true));
         packer.Add("switch_off", Widgets.Switch(on: false));
         packer.Add("btn_close", Icons.Close());
@@ -64,6 +65,7 @@ internal static class UiArt
         packer.Add("icon_arrow", Icons.Arrow());
         packer.Add("icon_bullet", Icons.Bullet());
         packer.Add("red_dot", Icons.RedDot());
+        packer.Add("icon_infinity", Icons.Infinity());
         packer.Add("glow", Icons.Glow());
         packer.Add("rp_bubble", RedPackets.Bubble());
         packer.Add("rp_edge_glow", RedPackets.EdgeGlow());

@@ -48,6 +48,27 @@ internal static class Widgets
         return (image, new SpriteBorder(24, 24, 24, 24));
     }
 
+    /// <summary>The mark of the chosen card: a bright gold rounded outline with a soft glow outside it, clear inside.</summary>
+    public static (SKBitmap, SpriteBorder) Highlight()
+    {
+        const int size = 108;
+        const float radius = 24f;
+        var image = Pixels.Draw(size, size, canvas =>
+        {
+            var rect = new SKRect(20f, 20f, size - 20f, size - 20f);
+            using var path = RoundRect(rect, radius);
+            using (var glow = Stroke(Gold.Top.WithAlpha(170), 10f))
+            {
+                glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
+                canvas.DrawPath(path, glow);
+            }
+            using (var lip = Stroke(Gold.Lip, 7f)) canvas.DrawPath(path, lip);
+            using var edge = Stroke(Gold.Top, 4f);
+            canvas.DrawPath(path, edge);
+        });
+        return (image, new SpriteBorder(46, 46, 46, 46));
+    }
+
     /// <summary>The empty bar (a dark sunken pill) and its fill (a lit green pill) of the same size, so one lies on the other.</summary>
     public static (SKBitmap, SpriteBorder) Bar(bool filled)
     {

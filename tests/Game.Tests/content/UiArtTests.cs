@@ -20,7 +20,7 @@ public sealed class UiArtTests(BuiltContent built)
         {
             "atlas/common/commonatlas",
             ["panel_bg", "panel_inset", "btn_yellow", "btn_green", "btn_blue", "btn_red", "btn_grey", "btn_close", "progress_bg", "progress_fg", "switch_on", "switch_off",
-                "icon_gold", "icon_red_packet", "icon_gear", "icon_play_video", "icon_lock", "icon_gift", "icon_ammunition", "icon_weapon", "icon_arrow", "icon_bullet", "red_dot", "glow", "white"]
+                "icon_gold", "icon_red_packet", "icon_gear", "icon_play_video", "icon_lock", "icon_gift", "icon_ammunition", "icon_weapon", "icon_arrow", "icon_bullet", "red_dot", "glow", "white", "icon_infinity", "frame_selected"]
         },
         { "atlas/shootingpanel/shootingpanelatlas", ["aim_bar", "aim_circle", "reload_ring_bg", "reload_ring", "reload_sign"] },
         { "atlas/weapon/weaponatlas", [.. CataloguePaths("sprite/Weapon/").Where(p => p != GlobalAssetName.g_Weapon_icon_weapon).Select(p => "weapon_" + p[(p.LastIndexOf('/') + 1)..])] },

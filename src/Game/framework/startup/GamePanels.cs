@@ -43,6 +43,10 @@ public static class GamePanels
         PanelClassRegistry.RegisterPanel(nameof(SettingPopupPanel), (resource, parent) => new SettingPopupPanel(resource, parent));
         PanelClassRegistry.RegisterProxy(nameof(SettingPopupPanelProxy), id => new SettingPopupPanelProxy(id));
         PanelClassRegistry.RegisterMediator<SettingPopupPanel>(nameof(SettingPopupPanelMediator), (id, panel) => new SettingPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(SelectWeaponPopupPanel), (resource, parent) => new SelectWeaponPopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(SelectWeaponPopupPanelProxy), id => new SelectWeaponPopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<SelectWeaponPopupPanel>(nameof(SelectWeaponPopupPanelMediator), (id, panel) => new SelectWeaponPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterListItem(nameof(WeaponListItem), resource => new WeaponListItem(resource));
     }
 
     // Every panel of the game has its descriptor, also those whose screens come later: opening one of those

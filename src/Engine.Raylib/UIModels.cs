@@ -1,0 +1,280 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using AssetMesh = Engine.Rendering.Mesh;
+using AssetTexture = Engine.Rendering.Texture2D;
+using Color = Raylib_cs.Color;
+using Material = Raylib_cs.Material;
+using Texture2D = Raylib_cs.Texture2D;
+using Transform = Engine.Scenes.Transform;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The 3D models hooked into the UI (a firearm turning in a pop-up): before the UI draws, each hook's meshes are
+/// drawn through the UI's own placement into a window-sized picture of their own, depth-tested only against each
+/// other and lit like the world; the UI then lays that picture in at the hook's place in its order, so what the
+/// UI draws later covers the model. Pictures, meshes and textures are kept while a hook shows them.
+/// </summary>
+internal sealed unsafe class UIModels : IDisposable
+{
+    // How much of the clip depth one UI unit of depth takes: far more room than a model in a pop-up needs.
+    private const float DepthPerUnit = 1f / 8192f;
+
+    private readonly Dictionary<UIDrawHook, Picture> pictures = new();
+    private readonly Dictionary<AssetMesh, WorldDrawing.GpuMesh> meshes = new();
+    private readonly Dictionary<AssetTexture, GpuTexture> textures = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly Material material;
+    private readonly Texture2D plainTexture;
+    private readonly bool lit;
+    private readonly int lightDirectionLocation;
+    private readonly int lightColorLocation;
+    private readonly int ambientColorLocation;
+    private readonly int viewPositionLocation;
+    private DirectionalLight? light;
+    private int frame;
+
+    public UIModels()
+    {
+        material = LoadMaterialDefault();
+        plainTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        var shader = LoadShaderFromMemory(WorldDrawing.VertexShader, WorldDrawing.FragmentShader);
+        lit = shader.Id != Rlgl.GetShaderIdDefault();
+        if (!lit)
+        {
+            Log.Error("The world shader did not compile: models in the UI are drawn unlit");
+            return;
+        }
+        material.Shader = shader;
+        lightDirectionLocation = GetShaderLocation(shader, "lightDirection");
+        lightColorLocation = GetShaderLocation(shader, "lightColor");
+        ambientColorLocation = GetShaderLocation(shader, "ambientColor");
+        viewPositionLocation = GetShaderLocation(shader, "viewPosition");
+    }
+
+    /// <summary>Draws the picture of every hook with meshes whose widget shows; called before the UI draws.</summary>
+    public void Prepare(int width, int height)
+    {
+        frame++;
+        var hooks = UISystem.DrawHooks;
+        var fit = new UIFit(width, height);
+        var lightSet = false;
+        for (var h = 0; h < hooks.Length; h++)
+        {
+            var item = hooks[h];
+            var widget = item.Widget;
+            if (!item.Hook.IsAlive || !widget.IsAlive || !widget.Enabled || !widget.SceneObject.ActiveInHierarchy) continue;
+            renderers.Clear();
+            item.Hook.SceneObject.GetComponentsInChildren(renderers);
+            if (!AnyShown()) continue;
+            if (!lightSet)
+            {
+                SetLighting();
+                lightSet = true;
+            }
+            ref var picture = ref CollectionsMarshal.GetValueRefOrAddDefault(pictures, item.Hook, out var exists);
+            if (exists && (picture.Target.Texture.Width != width || picture.Target.Texture.Height != height))
+            {
+                UnloadRenderTexture(picture.Target);
+                exists = false;
+            }
+            if (!exists) picture.Target = LoadRenderTexture(width, height);
+            picture.LastDrawn = frame;
+            Render(picture.Target, item, fit);
+        }
+        renderers.Clear();
+        ReleaseUndrawn();
+    }
+
+    /// <summary>Lays in the picture of <paramref name="hook"/> over the whole window, when it has one this frame.</summary>
+    public void DrawOver(UIDrawHook hook, int width, int height, float alpha)
+    {
+        if (!pictures.TryGetValue(hook, out var picture) || picture.LastDrawn != frame) return;
+        // The picture's rows run from the bottom: its top is v = 1.
+        Rlgl.SetTexture(picture.Target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, (byte)(Math.Clamp(alpha, 0f, 1f) * 255f + 0.5f));
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(0f, height);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(width, height);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(width, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose()
+    {
+        foreach (var picture in pictures.Values) UnloadRenderTexture(picture.Target);
+        pictures.Clear();
+        foreach (var cached in meshes.Values)
+        {
+            if (!cached.TooLarge) UnloadMesh(cached.Mesh);
+        }
+        meshes.Clear();
+        foreach (var cached in textures.Values) UnloadTexture(cached.Texture);
+        textures.Clear();
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = plainTexture;
+        UnloadMaterial(material);
+    }
+
+    private bool AnyShown()
+    {
+        foreach (var renderer in renderers)
+        {
+            if (Shown(renderer)) return true;
+        }
+        return false;
+    }
+
+    private static bool Shown(MeshRenderer renderer) => renderer.Enabled && renderer.Mesh is { IsUnloaded: false };
+
+    private void Render(RenderTexture2D target, UIDrawHookItem item, UIFit fit)
+    {
+        BeginTextureMode(target);
+        ClearBackground(new Color(0, 0, 0, 0));
+        // Raylib's world (z mirrored) -> the scene's world -> the UI root -> clip space, all in the view.
+        var rootToClip = RootToClip(fit);
+        var view = Matrix4x4.CreateScale(1f, 1f, -1f) * item.WorldToRoot * rootToClip;
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        if (lit) SetShaderValue(material.Shader, viewPositionLocation, Viewer(item), ShaderUniformDataType.Vec3);
+        Rlgl.EnableDepthTest();
+        // The view mirrors once more than the world's camera does; faces are lit from whichever side shows.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var renderer in renderers)
+        {
+            if (!Shown(renderer)) continue;
+            var cached = Gpu(renderer.Mesh!);
+            if (cached.TooLarge) continue;
+            ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
+            albedo.Color = UIDrawing.ToRaylib(renderer.DrawColor);
+            albedo.Texture = renderer.Material?.Texture is { IsUnloaded: false } own ? Gpu(own) : plainTexture;
+            DrawMesh(cached.Mesh, material, Handedness.ToRaylib(renderer.Transform.LocalToWorld));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        EndTextureMode();
+    }
+
+    /// <summary>UI root units to clip space: the fit's placement in the window, y up, and a shallow depth with the viewer's side (-z) nearest.</summary>
+    private static Matrix4x4 RootToClip(UIFit fit)
+    {
+        var scale = fit.Scale;
+        return new Matrix4x4(
+            2f * scale / fit.Width, 0f, 0f, 0f,
+            0f, 2f * scale / fit.Height, 0f, 0f,
+            0f, 0f, DepthPerUnit, 0f,
+            0f, 0f, 0f, 1f);
+    }
+
+    /// <summary>A point far out on the viewer's side of the hook's object, in raylib's world, for the shader's choice of the lit side.</summary>
+    private static Vector3 Viewer(UIDrawHookItem item)
+    {
+        Matrix4x4.Invert(item.WorldToRoot, out var rootToWorld);
+        var toViewer = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, rootToWorld));
+        return Handedness.ToRaylib(item.Hook.Transform.Position + toViewer * 10000f);
+    }
+
+    private void SetLighting()
+    {
+        if (!lit) return;
+        if (light is not { IsAlive: true, Enabled: true }) light = FindLight();
+        var direction = Vector3.Zero;
+        var color = Vector3.Zero;
+        if (light != null)
+        {
+            direction = Vector3.Normalize(Handedness.ToRaylib(light.Transform.Forward));
+            color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        }
+        var ambient = RenderSettings.AmbientColor;
+        SetShaderValue(material.Shader, lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
+        SetShaderValue(material.Shader, lightColorLocation, color, ShaderUniformDataType.Vec3);
+        SetShaderValue(material.Shader, ambientColorLocation, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The world's light, as the world draws with it: the first enabled one outside the UI roots.</summary>
+    private static DirectionalLight? FindLight()
+    {
+        if (!World.HasCurrent) return null;
+        var roots = World.Current.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponent<UIRoot>() == null && FindLight(roots[i].Transform) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static DirectionalLight? FindLight(Transform transform)
+    {
+        var sceneObject = transform.SceneObject;
+        if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed) return null;
+        if (sceneObject.GetComponent<DirectionalLight>() is { Enabled: true } own) return own;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            if (FindLight(transform.GetChild(i)) is { } found) return found;
+        }
+        return null;
+    }
+
+    private WorldDrawing.GpuMesh Gpu(AssetMesh mesh)
+    {
+        ref var cached = ref CollectionsMarshal.GetValueRefOrAddDefault(meshes, mesh, out var exists);
+        if (!exists) cached = WorldDrawing.Upload(mesh);
+        cached.LastUsed = frame;
+        return cached;
+    }
+
+    private Texture2D Gpu(AssetTexture texture)
+    {
+        ref var cached = ref CollectionsMarshal.GetValueRefOrAddDefault(textures, texture, out var exists);
+        if (!exists) cached.Texture = UIDrawing.Upload(texture);
+        cached.LastUsed = frame;
+        return cached.Texture;
+    }
+
+    /// <summary>Frees what no hook showed this frame.</summary>
+    private void ReleaseUndrawn()
+    {
+        foreach (var (hook, picture) in pictures)
+        {
+            if (picture.LastDrawn == frame) continue;
+            UnloadRenderTexture(picture.Target);
+            pictures.Remove(hook);
+        }
+        foreach (var (mesh, cached) in meshes)
+        {
+            if (cached.LastUsed == frame) continue;
+            if (!cached.TooLarge) UnloadMesh(cached.Mesh);
+            meshes.Remove(mesh);
+        }
+        foreach (var (texture, cached) in textures)
+        {
+            if (cached.LastUsed == frame) continue;
+            UnloadTexture(cached.Texture);
+            textures.Remove(texture);
+        }
+    }
+
+    private struct Picture
+    {
+        public RenderTexture2D Target;
+        public int LastDrawn;
+    }
+
+    private struct GpuTexture
+    {
+        public Texture2D Texture;
+        public int LastUsed;
+    }
+}
