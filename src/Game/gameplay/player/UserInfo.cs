@@ -1,4 +1,3 @@
-using System.Globalization;
 using Business;
 using Engine.Lifetime;
 
@@ -7,9 +6,6 @@ namespace Gameplay;
 /// <summary>The red-packet coin balance (its source is the business SDK), its money value and the withdrawal red dot.</summary>
 public sealed class UserInfo
 {
-    // One cent is 100 coins at the coin-to-money ratio of 0.0001 yuan.
-    private const int COINS_PER_CENT = 100;
-
     private static readonly SingletonSlot<UserInfo> instance = new(() => new UserInfo());
 
     public int redPackCoin;
@@ -23,8 +19,8 @@ public sealed class UserInfo
     /// <summary>The money value in yuan.</summary>
     public float RMB => redPackCoin * ZQBusinessConfig.RED_PACKET_COIN_TO_RMB_RATIO;
 
-    /// <summary>The money value cut to whole cents, counted in integers so that no float rounding shows: 500 coins give "0.05", 10000 give "1".</summary>
-    public string RMB_DESC => (redPackCoin / COINS_PER_CENT / 100m).ToString("0.##", CultureInfo.InvariantCulture);
+    /// <summary>The money value cut to whole cents: 500 coins give "0.05", 10000 give "1".</summary>
+    public string RMB_DESC => RedCoinText.yuan(redPackCoin);
 
     public void init()
     {
