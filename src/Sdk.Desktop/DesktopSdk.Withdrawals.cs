@@ -93,24 +93,29 @@ public sealed partial class DesktopSdk
         SdkCallbacks.Send("withdraw_record", new { code = 0, msg = "", data });
     }
 
-    private string NewWithdrawConfig()
+    private string? NewWithdrawConfig()
     {
+        if (Settings.Failures.WithdrawConfig) return null;
         var items = new List<object>();
         foreach (var item in State.NewcomerItems) items.Add(NewItem(item, NewcomerType));
         foreach (var item in State.OrdinaryItems) items.Add(NewItem(item, OrdinaryType));
         return SdkCallbacks.ToJson(new { vdAccount = State.RedCoins, withdrawConfigs = items });
     }
 
-    private string OlderWithdrawConfig()
+    private string? OlderWithdrawConfig()
     {
+        if (Settings.Failures.WithdrawConfig) return null;
         var items = new List<object>();
-        foreach (var item in State.NewcomerItems) items.Add(new { item.Id, amount = item.Coins * SdkState.YuanPerCoin, type = NewcomerType, draw = item.Residue <= 0 });
-        foreach (var item in State.OrdinaryItems) items.Add(new { item.Id, amount = item.Coins * SdkState.YuanPerCoin, type = OlderNormalType, draw = item.Residue <= 0 });
+        foreach (var item in State.NewcomerItems) items.Add(new { item.Id, amount = YuanAmount(item.Coins), type = NewcomerType, draw = item.Residue <= 0 });
+        foreach (var item in State.OrdinaryItems) items.Add(new { item.Id, amount = YuanAmount(item.Coins), type = OlderNormalType, draw = item.Residue <= 0 });
         return SdkCallbacks.ToJson(items);
     }
 
     private static object NewItem(WithdrawItem item, int type) =>
-        new { item.Id, balance = item.Coins * SdkState.YuanPerCoin, vdBeans = item.Coins, item.Residue, type };
+        new { item.Id, balance = YuanAmount(item.Coins), vdBeans = item.Coins, item.Residue, type };
+
+    // Through decimal, so that 3000 coins are the float nearest 0.3 and the game shows "0.3", not 0.29999998.
+    private static float YuanAmount(int coins) => (float)(coins / 10000m);
 
     private static string Yuan(int coins) => (coins / 10000m).ToString("0.00", CultureInfo.InvariantCulture);
 

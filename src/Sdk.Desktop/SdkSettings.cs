@@ -130,6 +130,9 @@ public sealed class SdkFailures
 
     /// <summary>Red-packet claims fail.</summary>
     public bool RedPackets { get; set; }
+
+    /// <summary>The withdrawal items have no answer.</summary>
+    public bool WithdrawConfig { get; set; }
 }
 
 /// <summary>The red packet offered for one source: how it may be taken and its coins, the n-th offer taking the n-th amounts in turn.</summary>

@@ -6,6 +6,8 @@ namespace Engine.Scenes;
 /// <summary>A node of the scene: a name, an active flag, a layer, a transform and components.</summary>
 public sealed class SceneObject
 {
+    private static int lastInstanceId;
+
     private readonly List<Component> components = new();
     private bool activeSelf = true;
 
@@ -34,6 +36,9 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
+
+    /// <summary>A number no other object of this run has, to tell objects apart without holding them.</summary>
+    public int InstanceId { get; } = Interlocked.Increment(ref lastInstanceId);
 
     public string Tag { get; set; } = "Untagged";
 

@@ -34,6 +34,7 @@ internal static class UiArt
         yield return ("atlas/Weapon/WeaponAtlas", Weapons());
         yield return ("atlas/ShootingPanel/ShootingPanelAtlas", Shooting());
         yield return (SettingsIcons.AtlasPath, SettingsIcons.Atlas());
+        yield return ("atlas/UIWithdraw/UIWithdrawAtlas", Withdrawals());
     }
 
     /// <summary>Panels, buttons, bars, switches and icons that every screen shares.</summary>
@@ -91,6 +92,25 @@ internal static class UiArt
         .Add("reload_ring", Hud.ReloadRing())
         .Add("reload_sign", Hud.ReloadSign())
         .Pack();
+
+    /// <summary>The withdrawal pop-ups' buttons, tab pointer and record stamps; each tab has its idle and "_selected" sprite.</summary>
+    private static SpriteAtlas Withdrawals()
+    {
+        var packer = new AtlasPacker(1024);
+        void Sliced(string name, (SKBitmap Image, SpriteBorder Border) sliced) => packer.Add(name, sliced.Image, sliced.Border);
+        Sliced("btn_cash", Withdrawal.CashButton(selected: false));
+        Sliced("btn_cash_selected", Withdrawal.CashButton(selected: true));
+        foreach (var tab in (ReadOnlySpan<string>)["btn_for_newbie", "btn_withdraw_soon"])
+        {
+            Sliced(tab, Withdrawal.TabButton(active: false));
+            Sliced(tab + "_selected", Withdrawal.TabButton(active: true));
+        }
+        packer.Add("tab_pointer", Withdrawal.TabPointer());
+        packer.Add("mark_reviewing", Withdrawal.Reviewing());
+        packer.Add("mark_failure", Withdrawal.Failure());
+        packer.Add("mark_success", Withdrawal.Success());
+        return packer.Pack();
+    }
 
     private static IEnumerable<(string Path, Func<SKBitmap> Draw)> Textures()
     {

@@ -36,6 +36,7 @@ public sealed class ZQBusiness
         var facade = GameEngine.Instance.gameAppFacade ?? Engine.Mvc.Facade.GetInstance(GameEngine.GAME_APP_FACADE);
         facade.RegisterMediator(new ZQBusinessMediator(ZQBusinessMediator.NAME, null));
         facade.RegisterMediator(new RedPacketMediator(RedPacketMediator.NAME, null));
+        facade.RegisterMediator(new WithdrawMediator(WithdrawMediator.NAME, null));
         PlaceholderRedPacketManager.Instance.init();
         initTimer();
     }

@@ -23,9 +23,15 @@ public abstract class PanelMediator<TPanel, TProxy>(string mediatorId, TPanel pa
         {
             panelProxy.panelVO = panel.panelVO;
             panelProxy.arguments = panel.arguments;
+            onProxyReady(panelProxy);
         }
         panel.setPanelProxy(panelProxy);
         panel.refreshUI();
+    }
+
+    /// <summary>The proxy has its value object and arguments; the panel has not been filled yet.</summary>
+    protected virtual void onProxyReady(TProxy proxy)
+    {
     }
 
     public sealed override void HandleNotification(INotification notification)

@@ -62,6 +62,14 @@ public static class ViewBinding
         UIUtil.addUIEventListener(button.SceneObject)!.Click += _ => ShortcutUtil.sendNotification(notificationName, null, type());
     }
 
+    /// <summary>Replaces the click of <paramref name="button"/> with one that sends <paramref name="notificationName"/> with <paramref name="body"/>.</summary>
+    public static void OnClickWith(UIButton? button, string notificationName, object? body, Func<string?> type)
+    {
+        if (button == null) return;
+        ClearClick(button);
+        UIUtil.addUIEventListener(button.SceneObject)!.Click += _ => ShortcutUtil.sendNotification(notificationName, body, type());
+    }
+
     public static void ClearClick(UIButton? button)
     {
         if (button != null) button.SceneObject.GetComponent<UIEventListener>()?.ClearClick();

@@ -47,6 +47,23 @@ public static class GamePanels
         PanelClassRegistry.RegisterProxy(nameof(SelectWeaponPopupPanelProxy), id => new SelectWeaponPopupPanelProxy(id));
         PanelClassRegistry.RegisterMediator<SelectWeaponPopupPanel>(nameof(SelectWeaponPopupPanelMediator), (id, panel) => new SelectWeaponPopupPanelMediator(id, panel));
         PanelClassRegistry.RegisterListItem(nameof(WeaponListItem), resource => new WeaponListItem(resource));
+        PanelClassRegistry.RegisterPanel(nameof(BindWechatPopupPanel), (resource, parent) => new BindWechatPopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(BindWechatPopupPanelProxy), id => new BindWechatPopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<BindWechatPopupPanel>(nameof(BindWechatPopupPanelMediator), (id, panel) => new BindWechatPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterPanel(nameof(NewWithdrawPopupPanel), (resource, parent) => new NewWithdrawPopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(NewWithdrawPopupPanelProxy), id => new NewWithdrawPopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<NewWithdrawPopupPanel>(nameof(NewWithdrawPopupPanelMediator), (id, panel) => new NewWithdrawPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterListItem(nameof(NewbieWithdrawListItem), resource => new NewbieWithdrawListItem(resource));
+        PanelClassRegistry.RegisterListItem(nameof(SoonWithdrawListItem), resource => new SoonWithdrawListItem(resource));
+        PanelClassRegistry.RegisterPanel(nameof(WithdrawRecordPopupPanel), (resource, parent) => new WithdrawRecordPopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(WithdrawRecordPopupPanelProxy), id => new WithdrawRecordPopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<WithdrawRecordPopupPanel>(nameof(WithdrawRecordPopupPanelMediator), (id, panel) => new WithdrawRecordPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterListItem(nameof(RecordListItem), resource => new RecordListItem(resource));
+        PanelClassRegistry.RegisterPanel(nameof(WithdrawPopupPanel), (resource, parent) => new WithdrawPopupPanel(resource, parent));
+        PanelClassRegistry.RegisterProxy(nameof(WithdrawPopupPanelProxy), id => new WithdrawPopupPanelProxy(id));
+        PanelClassRegistry.RegisterMediator<WithdrawPopupPanel>(nameof(WithdrawPopupPanelMediator), (id, panel) => new WithdrawPopupPanelMediator(id, panel));
+        PanelClassRegistry.RegisterListItem(nameof(WithdrawListItem), resource => new WithdrawListItem(resource));
+        PanelClassRegistry.RegisterListItem(nameof(QuickWithdrawListItem), resource => new QuickWithdrawListItem(resource));
     }
 
     // Every panel of the game has its descriptor, also those whose screens come later: opening one of those

@@ -17,10 +17,10 @@ public sealed class UserInfo
     public bool IsWithdrawRedDotVisible { get; set; }
 
     /// <summary>The money value in yuan.</summary>
-    public float RMB => RedCoinMoney.yuan(redPackCoin);
+    public float RMB => RedCoinText.yuanValue(redPackCoin);
 
-    /// <summary>The money value cut to whole cents.</summary>
-    public string RMB_DESC => RedCoinMoney.yuanText(redPackCoin);
+    /// <summary>The money value cut to whole cents: 500 coins give "0.05", 10000 give "1".</summary>
+    public string RMB_DESC => RedCoinText.yuan(redPackCoin);
 
     public void init()
     {

@@ -27,7 +27,7 @@ public sealed class SettingPopupPanel(SceneObject? resource, SceneObject? goPare
         label_title.SetActive(true);
         SettingContainer?.refreshUI();
         c2_red_pack?.SetActive(true);
-        label_red_pack_coin?.Text = RedCoinMoney.coinText(UserInfo.Instance.RedPackCoin);
+        label_red_pack_coin?.Text = RedCoinText.coins(UserInfo.Instance.RedPackCoin);
         c2_user_info?.SetActive(true);
         sprite_pic_border.SetActive(true);
         sprite_thumbnail.SetActive(true);

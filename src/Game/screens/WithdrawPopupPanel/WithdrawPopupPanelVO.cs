@@ -3,8 +3,4 @@ using GameCore;
 
 namespace Screens;
 
-/// <summary>Its template is not on the list of assets to load first.</summary>
-public sealed class WithdrawPopupPanelVO : BasePanelVO
-{
-    public WithdrawPopupPanelVO() : base("WithdrawPopupPanel", GlobalAssetName.g_UIWithdraw_WithdrawPopupPanel_WithdrawPopupPanel) => prefabNames.Clear();
-}
+public sealed class WithdrawPopupPanelVO() : BasePanelVO("WithdrawPopupPanel", GlobalAssetName.g_UIWithdraw_WithdrawPopupPanel_WithdrawPopupPanel);
