@@ -161,11 +161,11 @@ public sealed class MainPanelTests(BuiltContent built) : StartedGameFixture(buil
         Assert.Equal(
             [SettingPopupPanelArguments.PANEL_NAME, SelectWeaponPopupPanelArguments.PANEL_NAME, NewWithdrawPopupPanelArguments.PANEL_NAME],
             Recorder.Received.Select(n => ((BasePanelArguments)n.Body!).panelName));
-        // The settings pop-up opens; a template that comes later makes the framework tell the player, and nothing stays pending.
+        // Each button's pop-up opens in turn above the main screen.
         RunSeconds(0.5f);
         Assert.True(PanelManager.Instance.hasPanelSafe(SettingPopupPanelArguments.PANEL_NAME));
-        Assert.Contains(Lines, l => l.Contains("faile to load assets SelectWeaponPopupPanel", StringComparison.Ordinal));
-        Assert.False(PanelManager.Instance.hasPanelSafe(SelectWeaponPopupPanelArguments.PANEL_NAME));
+        Assert.True(PanelManager.Instance.hasPanelSafe(SelectWeaponPopupPanelArguments.PANEL_NAME));
+        Assert.True(PanelManager.Instance.hasPanelSafe(NewWithdrawPopupPanelArguments.PANEL_NAME));
     }
 
     // What the UI does for a tap on the button.

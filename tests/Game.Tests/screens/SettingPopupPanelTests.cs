@@ -201,13 +201,11 @@ public sealed class SettingPopupPanelTests(BuiltContent built) : StartedGameFixt
         Click(panel.btn_my_wallet);
         Assert.IsType<WithdrawRecordPopupPanelArguments>(Recorder.Received.Last(n => n.Name == GameAppNotificationEnum.SHOW_PANEL).Body);
 
+        Assert.Equal("绑定微信", BindText(panel));
         Click(panel.btn_bind_wechat);
         Assert.Single(Named(ZQBusinessNotificationEnum.BIND_WECHAT));
-        ZQBusiSdk.Instance.wxBind();
+        // The desktop SDK confirms the binding; the open pop-up shows it without being opened again.
         RunSeconds(0.5f);
-        Assert.Equal("绑定微信", BindText(panel));
-        ShortcutUtil.sendGlobalNotification(ZQBusinessNotificationEnum.BIND_WECHAT_SUCCESS, null);
-
         Assert.Equal(("已绑定", false), (BindText(panel), panel.btn_bind_wechat!.IsEnabled));
     }
 }
