@@ -27,41 +27,14 @@ internal sealed unsafe class UIModels : IDisposable
     private const float DepthPerUnit = 1f / 8192f;
 
     private readonly Dictionary<UIDrawHook, Picture> pictures = new();
-    private readonly Dictionary<AssetMesh, WorldDrawing.GpuMesh> meshes = new();
-    private readonly Dictionary<AssetTexture, GpuTexture> textures = new();
     private readonly List<MeshRenderer> renderers = new();
-    private readonly Material material;
-    private readonly Texture2D plainTexture;
-    private readonly bool lit;
-    private readonly int lightDirectionLocation;
-    private readonly int lightColorLocation;
-    private readonly int ambientColorLocation;
-    private readonly int viewPositionLocation;
+    private readonly LitMaterial lit = new("The world shader did not compile: models in the UI are drawn unlit");
     private DirectionalLight? light;
-    private int frame;
-
-    public UIModels()
-    {
-        material = LoadMaterialDefault();
-        plainTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        var shader = LoadShaderFromMemory(WorldDrawing.VertexShader, WorldDrawing.FragmentShader);
-        lit = shader.Id != Rlgl.GetShaderIdDefault();
-        if (!lit)
-        {
-            Log.Error("The world shader did not compile: models in the UI are drawn unlit");
-            return;
-        }
-        material.Shader = shader;
-        lightDirectionLocation = GetShaderLocation(shader, "lightDirection");
-        lightColorLocation = GetShaderLocation(shader, "lightColor");
-        ambientColorLocation = GetShaderLocation(shader, "ambientColor");
-        viewPositionLocation = GetShaderLocation(shader, "viewPosition");
-    }
 
     /// <summary>Draws the picture of every hook with meshes whose widget shows; called before the UI draws.</summary>
     public void Prepare(int width, int height)
     {
-        frame++;
+        lit.BeginFrame();
         var hooks = UISystem.DrawHooks;
         var fit = new UIFit(width, height);
         var lightSet = false;
@@ -85,7 +58,7 @@ internal sealed unsafe class UIModels : IDisposable
                 exists = false;
             }
             if (!exists) picture.Target = LoadRenderTexture(width, height);
-            picture.LastDrawn = frame;
+            picture.LastDrawn = lit.Frame;
             Render(picture.Target, item, fit);
         }
         renderers.Clear();
@@ -95,7 +68,7 @@ internal sealed unsafe class UIModels : IDisposable
     /// <summary>Lays in the picture of <paramref name="hook"/> over the whole window, when it has one this frame.</summary>
     public void DrawOver(UIDrawHook hook, int width, int height, float alpha)
     {
-        if (!pictures.TryGetValue(hook, out var picture) || picture.LastDrawn != frame) return;
+        if (!pictures.TryGetValue(hook, out var picture) || picture.LastDrawn != lit.Frame) return;
         // The picture's rows run from the bottom: its top is v = 1.
         Rlgl.SetTexture(picture.Target.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -116,15 +89,7 @@ internal sealed unsafe class UIModels : IDisposable
     {
         foreach (var picture in pictures.Values) UnloadRenderTexture(picture.Target);
         pictures.Clear();
-        foreach (var cached in meshes.Values)
-        {
-            if (!cached.TooLarge) UnloadMesh(cached.Mesh);
-        }
-        meshes.Clear();
-        foreach (var cached in textures.Values) UnloadTexture(cached.Texture);
-        textures.Clear();
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = plainTexture;
-        UnloadMaterial(material);
+        lit.Dispose();
     }
 
     private bool AnyShown()
@@ -147,19 +112,19 @@ internal sealed unsafe class UIModels : IDisposable
         var view = Matrix4x4.CreateScale(1f, 1f, -1f) * item.WorldToRoot * rootToClip;
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        if (lit) SetShaderValue(material.Shader, viewPositionLocation, Viewer(item), ShaderUniformDataType.Vec3);
+        lit.SetViewer(Viewer(item));
         Rlgl.EnableDepthTest();
         // The view mirrors once more than the world's camera does; faces are lit from whichever side shows.
         Rlgl.DisableBackfaceCulling();
         foreach (var renderer in renderers)
         {
             if (!Shown(renderer)) continue;
-            var cached = Gpu(renderer.Mesh!);
+            var cached = lit.Gpu(renderer.Mesh!);
             if (cached.TooLarge) continue;
-            ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
-            albedo.Color = UIDrawing.ToRaylib(renderer.DrawColor);
-            albedo.Texture = renderer.Material?.Texture is { IsUnloaded: false } own ? Gpu(own) : plainTexture;
-            DrawMesh(cached.Mesh, material, Handedness.ToRaylib(renderer.Transform.LocalToWorld));
+            lit.SetAlbedo(
+                UIDrawing.ToRaylib(renderer.DrawColor),
+                renderer.Material?.Texture is { IsUnloaded: false } own ? lit.Gpu(own) : lit.PlainTexture);
+            DrawMesh(cached.Mesh, lit.Material, Handedness.ToRaylib(renderer.Transform.LocalToWorld));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -188,19 +153,8 @@ internal sealed unsafe class UIModels : IDisposable
 
     private void SetLighting()
     {
-        if (!lit) return;
         if (light is not { IsAlive: true, Enabled: true }) light = FindLight();
-        var direction = Vector3.Zero;
-        var color = Vector3.Zero;
-        if (light != null)
-        {
-            direction = Vector3.Normalize(Handedness.ToRaylib(light.Transform.Forward));
-            color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
-        }
-        var ambient = RenderSettings.AmbientColor;
-        SetShaderValue(material.Shader, lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
-        SetShaderValue(material.Shader, lightColorLocation, color, ShaderUniformDataType.Vec3);
-        SetShaderValue(material.Shader, ambientColorLocation, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        lit.SetLighting(light);
     }
 
     /// <summary>The world's light, as the world draws with it: the first enabled one outside the UI roots.</summary>
@@ -227,54 +181,21 @@ internal sealed unsafe class UIModels : IDisposable
         return null;
     }
 
-    private WorldDrawing.GpuMesh Gpu(AssetMesh mesh)
-    {
-        ref var cached = ref CollectionsMarshal.GetValueRefOrAddDefault(meshes, mesh, out var exists);
-        if (!exists) cached = WorldDrawing.Upload(mesh);
-        cached.LastUsed = frame;
-        return cached;
-    }
-
-    private Texture2D Gpu(AssetTexture texture)
-    {
-        ref var cached = ref CollectionsMarshal.GetValueRefOrAddDefault(textures, texture, out var exists);
-        if (!exists) cached.Texture = UIDrawing.Upload(texture);
-        cached.LastUsed = frame;
-        return cached.Texture;
-    }
-
     /// <summary>Frees what no hook showed this frame.</summary>
     private void ReleaseUndrawn()
     {
         foreach (var (hook, picture) in pictures)
         {
-            if (picture.LastDrawn == frame) continue;
+            if (picture.LastDrawn == lit.Frame) continue;
             UnloadRenderTexture(picture.Target);
             pictures.Remove(hook);
         }
-        foreach (var (mesh, cached) in meshes)
-        {
-            if (cached.LastUsed == frame) continue;
-            if (!cached.TooLarge) UnloadMesh(cached.Mesh);
-            meshes.Remove(mesh);
-        }
-        foreach (var (texture, cached) in textures)
-        {
-            if (cached.LastUsed == frame) continue;
-            UnloadTexture(cached.Texture);
-            textures.Remove(texture);
-        }
+        lit.ReleaseUnused();
     }
 
     private struct Picture
     {
         public RenderTexture2D Target;
         public int LastDrawn;
-    }
-
-    private struct GpuTexture
-    {
-        public Texture2D Texture;
-        public int LastUsed;
     }
 }

@@ -41,63 +41,33 @@ internal sealed unsafe class WorldDrawing : IDisposable
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly TrailDrawing trails = new();
     private readonly MeshBatches batches;
-    private readonly Dictionary<AssetMesh, GpuMesh> meshes = new();
-    private readonly Dictionary<AssetTexture, GpuTexture> textures = new();
-    private readonly Material material;
-    private readonly Texture2D plainTexture;
-    private readonly bool lit;
-    private readonly int lightDirectionLocation;
-    private readonly int lightColorLocation;
-    private readonly int ambientColorLocation;
-    private readonly int viewPositionLocation;
+    private readonly LitMaterial lit = new("The world shader did not compile: the world is drawn unlit");
     private DirectionalLight? light;
-    private int frame;
 
     public WorldDrawing()
     {
-        material = LoadMaterialDefault();
-        plainTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        batches = new MeshBatches(plainTexture);
-        var shader = LoadShaderFromMemory(VertexShader, FragmentShader);
-        // raylib hands back its own default shader when ours does not compile.
-        lit = shader.Id != Rlgl.GetShaderIdDefault();
-        if (!lit)
-        {
-            Log.Error("The world shader did not compile: the world is drawn unlit");
-            return;
-        }
-        material.Shader = shader;
-        lightDirectionLocation = GetShaderLocation(shader, "lightDirection");
-        lightColorLocation = GetShaderLocation(shader, "lightColor");
-        ambientColorLocation = GetShaderLocation(shader, "ambientColor");
-        viewPositionLocation = GetShaderLocation(shader, "viewPosition");
+        batches = new MeshBatches(lit.PlainTexture);
     }
 
     /// <summary>Draws the world over the sky; false, with nothing drawn, when no world camera is enabled.</summary>
     public bool Draw(World world)
     {
-        frame++;
+        lit.BeginFrame();
         Collect(world);
         if (cameras.Count > 0)
         {
             ClearBackground(UIDrawing.ToRaylib(RenderSettings.SkyColor));
-            if (lit) SetLighting();
+            lit.SetLighting(light);
             foreach (var camera in cameras) DrawThrough(camera.Camera);
         }
-        ReleaseUnused();
+        lit.ReleaseUnused();
         return cameras.Count > 0;
     }
 
     public void Dispose()
     {
         batches.Dispose();
-        foreach (var cached in meshes.Values) UnloadMesh(cached.Mesh);
-        meshes.Clear();
-        foreach (var cached in textures.Values) UnloadTexture(cached.Texture);
-        textures.Clear();
-        // The material would unload the texture it last drew with, which the cache has already done.
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = plainTexture;
-        UnloadMaterial(material);
+        lit.Dispose();
     }
 
     private void Collect(World world)
@@ -150,31 +120,8 @@ internal sealed unsafe class WorldDrawing : IDisposable
 
     private void MarkUsed(MeshRenderer renderer)
     {
-        var mesh = renderer.Mesh!;
-        ref var cached = ref CollectionsMarshal.GetValueRefOrAddDefault(meshes, mesh, out var exists);
-        if (!exists) cached = Upload(mesh);
-        cached.LastUsed = frame;
-        if (renderer.Material?.Texture is { IsUnloaded: false } texture)
-        {
-            ref var cachedTexture = ref CollectionsMarshal.GetValueRefOrAddDefault(textures, texture, out var textureExists);
-            if (!textureExists) cachedTexture.Texture = UIDrawing.Upload(texture);
-            cachedTexture.LastUsed = frame;
-        }
-    }
-
-    private void SetLighting()
-    {
-        var direction = Vector3.Zero;
-        var color = Vector3.Zero;
-        if (light != null)
-        {
-            direction = Vector3.Normalize(Handedness.ToRaylib(light.Transform.Forward));
-            color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
-        }
-        var ambient = RenderSettings.AmbientColor;
-        SetShaderValue(material.Shader, lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
-        SetShaderValue(material.Shader, lightColorLocation, color, ShaderUniformDataType.Vec3);
-        SetShaderValue(material.Shader, ambientColorLocation, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        lit.Gpu(renderer.Mesh!);
+        if (renderer.Material?.Texture is { IsUnloaded: false } texture) lit.Gpu(texture);
     }
 
     private void DrawThrough(Camera camera)
@@ -187,7 +134,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
             Handedness.ToRaylib(transform.Up),
             camera.ShownFieldOfView,
             CameraProjection.Perspective);
-        if (lit) SetShaderValue(material.Shader, viewPositionLocation, view.Position, ShaderUniformDataType.Vec3);
+        lit.SetViewer(view.Position);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(view);
         batches.Begin();
@@ -195,24 +142,22 @@ internal sealed unsafe class WorldDrawing : IDisposable
         {
             if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;
             var mesh = renderer.Mesh!;
-            var cached = meshes[mesh];
+            var cached = lit.Gpu(mesh);
             if (cached.TooLarge) continue;
             var color = UIDrawing.ToRaylib(renderer.DrawColor);
-            var texture = renderer.Material?.Texture is { IsUnloaded: false } own ? textures[own].Texture : plainTexture;
-            var opaque = color.A == byte.MaxValue && texture.Id == plainTexture.Id;
+            var texture = renderer.Material?.Texture is { IsUnloaded: false } own ? lit.Gpu(own) : lit.PlainTexture;
+            var opaque = color.A == byte.MaxValue && texture.Id == lit.PlainTexture.Id;
             if (opaque && cached.Batchable)
             {
-                batches.Add(mesh, renderer.Transform.LocalToWorld, color, material);
+                batches.Add(mesh, renderer.Transform.LocalToWorld, color, lit.Material);
                 continue;
             }
             // What may blend goes over everything drawn before it, as in the renderers' order.
-            if (!opaque) batches.Flush(material);
-            ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
-            albedo.Color = color;
-            albedo.Texture = texture;
-            DrawMesh(cached.Mesh, material, Handedness.ToRaylib(renderer.Transform.LocalToWorld));
+            if (!opaque) batches.Flush(lit.Material);
+            lit.SetAlbedo(color, texture);
+            DrawMesh(cached.Mesh, lit.Material, Handedness.ToRaylib(renderer.Transform.LocalToWorld));
         }
-        batches.Flush(material);
+        batches.Flush(lit.Material);
         DrawParticles(camera);
         trails.Draw(camera, view.Position);
         EndMode3D();
@@ -276,23 +221,6 @@ internal sealed unsafe class WorldDrawing : IDisposable
         return new GpuMesh { Mesh = gpu, Batchable = MeshBatches.CanHold(mesh) };
     }
 
-    /// <summary>Frees what no renderer showed this frame: meshes and textures dropped, unloaded or hidden.</summary>
-    private void ReleaseUnused()
-    {
-        foreach (var (mesh, cached) in meshes)
-        {
-            if (cached.LastUsed == frame) continue;
-            if (!cached.TooLarge) UnloadMesh(cached.Mesh);
-            meshes.Remove(mesh);
-        }
-        foreach (var (texture, cached) in textures)
-        {
-            if (cached.LastUsed == frame) continue;
-            UnloadTexture(cached.Texture);
-            textures.Remove(texture);
-        }
-    }
-
     internal static string EmbeddedText(string name)
     {
         using var stream = typeof(WorldDrawing).Assembly.GetManifestResourceStream(name)
@@ -308,12 +236,6 @@ internal sealed unsafe class WorldDrawing : IDisposable
         public Mesh Mesh;
         public bool TooLarge;
         public bool Batchable;
-        public int LastUsed;
-    }
-
-    private struct GpuTexture
-    {
-        public Texture2D Texture;
         public int LastUsed;
     }
 }
