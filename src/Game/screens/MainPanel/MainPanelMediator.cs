@@ -65,7 +65,7 @@ public sealed class MainPanelMediator(string mediatorId, MainPanel panel) : Pane
                 break;
             case MainPanelNotificationEnum.Click_TopContainer_btn_withdraw:
                 Log.Info("click btn_withdraw");
-                onWithdraw();
+                WithdrawEntrance.open(() => panel.TopContainer?.refreshWithdraw());
                 break;
             case MainPanelNotificationEnum.Click_TopLeftContainer_btn_weapons:
                 Log.Info("click btn_weapons");
@@ -113,16 +113,5 @@ public sealed class MainPanelMediator(string mediatorId, MainPanel panel) : Pane
     {
         panel.BottomLeftContainer?.refreshUI();
         panel.BottomContainer?.refreshUI();
-    }
-
-    /// <summary>With no balance the player is told so; the withdrawal pop-up opens either way and the red dot goes.</summary>
-    private void onWithdraw()
-    {
-        var user = UserInfo.Instance;
-        if (user.redPackCoin <= 0) ShortcutUtil.ShowNormalTip(GameConst.WITHDRAW_TIP);
-        user.IsWithdrawRedDotVisible = false;
-        ShortcutUtil.sendGlobalNotification(GameAppNotificationEnum.MAKE_WITHDRAW_REDOT_INVISIBLE, null);
-        panel.TopContainer?.refreshWithdraw();
-        ShortcutUtil.showPanel(new NewWithdrawPopupPanelArguments());
     }
 }

@@ -60,7 +60,7 @@ public sealed class SettingPopupPanelMediator(string mediatorId, SettingPopupPan
                 break;
             case SettingPopupPanelNotificationEnum.Click_c2_main_btn_withdraw:
                 Log.Info("click btn_withdraw");
-                onWithdraw();
+                WithdrawEntrance.open(panel.refreshWithdrawButton);
                 break;
             case SettingPopupPanelNotificationEnum.Click_SettingPopupPanel_btn_replay:
                 Log.Info("click btn_replay");
@@ -85,16 +85,5 @@ public sealed class SettingPopupPanelMediator(string mediatorId, SettingPopupPan
                 panel.refreshWithdrawButton();
                 break;
         }
-    }
-
-    /// <summary>With no balance the player is told so; the withdrawal pop-up opens either way and the red dot goes.</summary>
-    private void onWithdraw()
-    {
-        var user = UserInfo.Instance;
-        if (user.RedPackCoin <= 0) ShortcutUtil.ShowNormalTip(GameConst.WITHDRAW_TIP);
-        user.IsWithdrawRedDotVisible = false;
-        ShortcutUtil.sendGlobalNotification(GameAppNotificationEnum.MAKE_WITHDRAW_REDOT_INVISIBLE, null);
-        panel.refreshWithdrawButton();
-        ShortcutUtil.showPanel(new NewWithdrawPopupPanelArguments());
     }
 }
