@@ -1,0 +1,54 @@
+using Engine.Logging;
+
+namespace Game.Tests.gameplay;
+
+/// <summary>A few levels in a row played through the screen by the scripted player, then a restart on the same data folder.</summary>
+[Collection(BuiltContentCollection.Name)]
+public sealed class ScriptedPlayTests(BuiltContent built, Xunit.Abstractions.ITestOutputHelper output) : IDisposable
+{
+    private const int Seed = 25;
+    private const int LevelsBeforeRestart = 3;
+
+    /// <summary>Five minutes of game time for a level: the first, with the starting firearm, takes the longest.</summary>
+    private const int FramesPerLevel = 60 * 300;
+
+    private readonly string dataFolder = Directory.CreateTempSubdirectory("ravok-scripted-").FullName;
+    private readonly ErrorLines errors = new();
+
+    public void Dispose()
+    {
+        errors.Dispose();
+        Directory.Delete(dataFolder, recursive: true);
+    }
+
+    [Fact]
+    public void Levels_pass_one_after_another_leak_no_mediator_or_pinned_asset_and_a_restart_resumes_where_the_save_left_off()
+    {
+        Log.SetStandardErrorEcho(false);
+        SavedState saved;
+        using (var game = new PlayedGame(built, dataFolder, Seed))
+        {
+            Assert.True(game.Started, string.Join(" | ", errors.Lines));
+            Census? afterFirst = null;
+            for (var level = 1; level <= LevelsBeforeRestart; level++)
+            {
+                var play = game.PlayLevel(FramesPerLevel);
+                output.WriteLine($"level {level}: {play}, {game.Player.Presses} presses, {Census.Take()}");
+                Assert.True(play.Passed, $"level {level} not passed; open pop-up: {ScriptedPlayer.TopPopup()?.panelVO?.panelName}");
+                var census = Census.Take();
+                afterFirst ??= census;
+                Assert.Equal((afterFirst.Value.Mediators, afterFirst.Value.Proxies, afterFirst.Value.PinnedAssets), (census.Mediators, census.Proxies, census.PinnedAssets));
+            }
+            Assert.Equal(1 + LevelsBeforeRestart, PlayedGame.Record.gameLevel);
+            saved = SavedState.Read();
+        }
+
+        using (var game = new PlayedGame(built, dataFolder, Seed))
+        {
+            Assert.True(game.Started, string.Join(" | ", errors.Lines));
+            Assert.Equal(saved, SavedState.Read());
+            Assert.True(game.PlayLevel(FramesPerLevel).Passed);
+        }
+        Assert.Empty(errors.Lines);
+    }
+}
