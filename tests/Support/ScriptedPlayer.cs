@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Input;
 using Engine.Lifetime;
@@ -83,6 +84,34 @@ public sealed class ScriptedPlayer
             if (panel is BasePopupPanel && (top == null || panel.getPanelDepth() > top.getPanelDepth())) top = panel;
         }
         return top;
+    }
+
+    /// <summary>What the player sees and does, for a run that stopped passing.</summary>
+    public string Describe()
+    {
+        var ravok = GameRavok.Instance;
+        var aim = ravok.AimScreenPos;
+        var firearm = ravok.playerInfo?.getCurWeaponVO();
+        var standing = 0;
+        var inView = 0;
+        targets.Clear();
+        ravok.gameScene?.gameLevel?.goFractured?.GetComponentsInChildren(targets);
+        foreach (var fractured in targets)
+        {
+            foreach (var chunk in fractured.ListFracturedChunks)
+            {
+                if (!Standing(chunk)) continue;
+                standing++;
+                if (ravok.GameCamera is { } camera && OnScreen(camera, chunk) != null) inView++;
+            }
+        }
+        targets.Clear();
+        var levelInfo = ravok.gameScene?.gameLevel?.levelInfo;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"pop-up {TopPopup()?.panelVO?.panelName ?? "none"}, can play {ravok.CanPlay}, level check {ravok.CheckTimerEnabled}, "
+            + $"chunks loose {levelInfo?.CurrentDetachedChunks}/{levelInfo?.TotalChunks}, {standing} standing ({inView} in view, {givenUp.Count} given up), "
+            + $"aim ({aim.X:0},{aim.Y:0}) firing {ravok.isFire()}, target {(target == null ? "none" : target.SceneObject.Name)}, "
+            + $"firearm {firearm?.weaponId} with {firearm?.getCurAmm()} rounds, presses {Presses}");
     }
 
     /// <summary>Reads the screen and sets the pointer for the coming frame.</summary>
