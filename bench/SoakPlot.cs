@@ -17,7 +17,7 @@ public static class SoakPlot
         var series = new (string Title, string Unit, SKColor Colour, Func<SoakRow, double> Value)[]
         {
             ("GC heap after a full collection", "MB", new SKColor(0x1f, 0x77, 0xb4), row => row.GcHeapBytes / 1e6),
-            ("live scene objects", "objects", new SKColor(0x2c, 0xa0, 0x2c), row => row.SceneObjects),
+            ("live scene objects", "count", new SKColor(0x2c, 0xa0, 0x2c), row => row.SceneObjects),
             ("frame p99", "ms", new SKColor(0xd6, 0x27, 0x28), row => row.FrameP99Ms),
         };
         using var surface = SKSurface.Create(new SKImageInfo(Width, PanelHeight * series.Length));

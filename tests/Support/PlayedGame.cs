@@ -26,6 +26,7 @@ public sealed class PlayedGame : IDisposable
         Directory.CreateDirectory(dataFolder);
         File.WriteAllText(Path.Combine(dataFolder, SdkSettings.FileName), "{ \"" + SdkSettings.Member + "\": { \"instant\": true } }");
         packaged = content.Use();
+        DesktopSdk.Install();
         Host = new HeadlessHost(dataFolder);
         Randomness.Seed(seed);
         StartScene.Create();

@@ -94,6 +94,7 @@ public sealed class ScriptedPlayer
         var firearm = ravok.playerInfo?.getCurWeaponVO();
         var standing = 0;
         var inView = 0;
+        var unbreakable = 0;
         targets.Clear();
         ravok.gameScene?.gameLevel?.goFractured?.GetComponentsInChildren(targets);
         foreach (var fractured in targets)
@@ -102,6 +103,7 @@ public sealed class ScriptedPlayer
             {
                 if (!Standing(chunk)) continue;
                 standing++;
+                if (!chunk.IsDestructibleChunk()) unbreakable++;
                 if (ravok.GameCamera is { } camera && OnScreen(camera, chunk) != null) inView++;
             }
         }
@@ -109,7 +111,7 @@ public sealed class ScriptedPlayer
         var levelInfo = ravok.gameScene?.gameLevel?.levelInfo;
         return string.Create(CultureInfo.InvariantCulture,
             $"pop-up {TopPopup()?.panelVO?.panelName ?? "none"}, can play {ravok.CanPlay}, level check {ravok.CheckTimerEnabled}, "
-            + $"chunks loose {levelInfo?.CurrentDetachedChunks}/{levelInfo?.TotalChunks}, {standing} standing ({inView} in view, {givenUp.Count} given up), "
+            + $"chunks loose {levelInfo?.CurrentDetachedChunks}/{levelInfo?.TotalChunks}, {standing} standing ({unbreakable} unbreakable, {inView} in view, {givenUp.Count} given up), "
             + $"aim ({aim.X:0},{aim.Y:0}) firing {ravok.isFire()}, target {(target == null ? "none" : target.SceneObject.Name)}, "
             + $"firearm {firearm?.weaponId} with {firearm?.getCurAmm()} rounds, presses {Presses}");
     }

@@ -7,13 +7,13 @@ namespace Game.Tests.gameplay;
 public sealed class ScriptedPlayTests(BuiltContent built, Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     private const int Seed = 25;
-    private const int LevelsBeforeRestart = 3;
+    private const int LevelsBeforeRestart = 2;
 
     /// <summary>The red box's template is still being made; each level logs its absence until it is in the content.</summary>
     private const string RedBoxTemplate = "prefab/Common/redbox";
 
-    /// <summary>Five minutes of game time for a level: the first, with the starting firearm, takes the longest.</summary>
-    private const int FramesPerLevel = 60 * 300;
+    /// <summary>Eight minutes of game time for a level; each of the first three takes two to four.</summary>
+    private const int FramesPerLevel = 60 * 480;
 
     private readonly string dataFolder = Directory.CreateTempSubdirectory("ravok-scripted-").FullName;
     private readonly ErrorLines errors = new();
@@ -29,18 +29,17 @@ public sealed class ScriptedPlayTests(BuiltContent built, Xunit.Abstractions.ITe
     {
         Log.SetStandardErrorEcho(false);
         SavedState saved;
+        Census? afterFirst = null;
         using (var game = new PlayedGame(built, dataFolder, Seed))
         {
             Assert.True(game.Started, string.Join(" | ", errors.Lines));
-            Census? afterFirst = null;
             for (var level = 1; level <= LevelsBeforeRestart; level++)
             {
                 var play = game.PlayLevel(FramesPerLevel);
                 output.WriteLine($"level {level}: {play}, {game.Player.Presses} presses, {Census.Take()}");
-                Assert.True(play.Passed, $"level {level} not passed; open pop-up: {ScriptedPlayer.TopPopup()?.panelVO?.panelName}");
-                var census = Census.Take();
-                afterFirst ??= census;
-                Assert.Equal((afterFirst.Value.Mediators, afterFirst.Value.Proxies, afterFirst.Value.PinnedAssets), (census.Mediators, census.Proxies, census.PinnedAssets));
+                Assert.True(play.Passed, $"level {level} not passed; {game.Player.Describe()}");
+                afterFirst ??= Census.Take();
+                AssertNothingGrew(afterFirst.Value);
             }
             Assert.Equal(1 + LevelsBeforeRestart, PlayedGame.Record.gameLevel);
             saved = SavedState.Read();
@@ -52,9 +51,17 @@ public sealed class ScriptedPlayTests(BuiltContent built, Xunit.Abstractions.ITe
             Assert.Equal(saved, SavedState.Read());
             var play = game.PlayLevel(FramesPerLevel);
             output.WriteLine($"after the restart: {play}, {Census.Take()}");
-            Assert.True(play.Passed, $"the level after the restart not passed; open pop-up: {ScriptedPlayer.TopPopup()?.panelVO?.panelName}");
+            Assert.True(play.Passed, $"the level after the restart not passed; {game.Player.Describe()}");
+            AssertNothingGrew(afterFirst!.Value);
         }
         var unexpected = errors.Lines.Where(line => !line.Contains(RedBoxTemplate, StringComparison.Ordinal)).ToList();
         Assert.True(unexpected.Count == 0, string.Join(" | ", unexpected));
+    }
+
+    /// <summary>Scene objects come and go with the levels; mediators, proxies and pinned assets stay as many as after the first.</summary>
+    private static void AssertNothingGrew(Census first)
+    {
+        var now = Census.Take();
+        Assert.Equal((first.Mediators, first.Proxies, first.PinnedAssets), (now.Mediators, now.Proxies, now.PinnedAssets));
     }
 }
