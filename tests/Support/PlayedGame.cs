@@ -71,6 +71,24 @@ public sealed class PlayedGame : IDisposable
         return new LevelPlay(false, maxFrames, chunksLoose);
     }
 
+    /// <summary>
+    /// Lets every chunk still attached in the level fall at once, for a level that has stopped passing: what stands
+    /// out of the firearm's reach is out of the player's too.
+    /// </summary>
+    public static int BringDownWhatStands()
+    {
+        var fractured = new List<FracturedObject>();
+        GameRavok.Instance.gameScene?.gameLevel?.goFractured?.GetComponentsInChildren(fractured);
+        var standing = new List<FracturedChunk>();
+        foreach (var target in fractured)
+        {
+            foreach (var chunk in target.ListFracturedChunks)
+                if (FracturedChunk.Exists(chunk) && !chunk.IsDetachedChunk) standing.Add(chunk);
+        }
+        foreach (var chunk in standing) chunk.DetachFromObject(false);
+        return standing.Count;
+    }
+
     /// <summary>Saves, then ends the run as quitting does; the data folder stays.</summary>
     public void Dispose()
     {
