@@ -83,7 +83,7 @@ public static class Soak
             rows.Add(row);
             csv.WriteLine(row.ToCsv());
             csv.Flush();
-            Console.WriteLine($"// level {level}: {(play.Passed ? "passed" : "NOT passed")} in {row.GameSeconds:0} s, {row.ChunksLoose} chunks, frames {times.Summary()}, {census}");
+            Console.WriteLine($"// level {level}: {(play.Passed ? "passed" : "NOT passed")} in {row.GameSeconds:0} s, {row.ChunksLoose} chunks, frames {times.Summary()} (slowest {times.Slowest(3)}), {census}");
             if (!play.Passed)
             {
                 failure = $"level {level} did not pass even with what stood let fall; {game.Player.Describe()}";

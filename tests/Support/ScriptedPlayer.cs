@@ -49,6 +49,7 @@ public sealed class ScriptedPlayer
     private Vector2 mouse;
     private bool held;
     private SceneObject? pressed;
+    private string lastPress = "nothing";
     private int waitFrames;
 
     public ScriptedPlayer()
@@ -109,11 +110,34 @@ public sealed class ScriptedPlayer
         }
         targets.Clear();
         var levelInfo = ravok.gameScene?.gameLevel?.levelInfo;
-        return string.Create(CultureInfo.InvariantCulture,
+        var seen = string.Create(CultureInfo.InvariantCulture,
             $"pop-up {TopPopup()?.panelVO?.panelName ?? "none"}, can play {ravok.CanPlay}, level check {ravok.CheckTimerEnabled}, "
             + $"chunks loose {levelInfo?.CurrentDetachedChunks}/{levelInfo?.TotalChunks}, {standing} standing ({unbreakable} unbreakable, {inView} in view, {givenUp.Count} given up), "
             + $"aim ({aim.X:0},{aim.Y:0}) firing {ravok.isFire()}, target {(target == null ? "none" : target.SceneObject.Name)}, "
-            + $"firearm {firearm?.weaponId} with {firearm?.getCurAmm()} rounds, presses {Presses}");
+            + $"firearm {firearm?.weaponId} with {firearm?.getCurAmm()} rounds, {Presses} presses, the last {lastPress} (now {Engine.Time.Clock.FrameCount}); ");
+        return seen + DescribePopups();
+    }
+
+    /// <summary>Each open pop-up with its answer buttons: shown or not, and what the pointer would hit at each one's centre.</summary>
+    private string DescribePopups()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var popup in PanelManager.Instance.dict.Values)
+        {
+            if (popup is not BasePopupPanel || popup.panelVO == null) continue;
+            text.Append(CultureInfo.InvariantCulture, $"[{popup.panelVO.panelName} depth {popup.getPanelDepth()}{(PanelManager.Instance.isPanelPlaying(popup.panelVO.panelName) ? " playing" : "")}:");
+            if (answers.TryGetValue(popup.panelVO.panelName, out var choose))
+            {
+                foreach (var name in choose(popup))
+                {
+                    var button = Shown(popup.resource, name);
+                    var hit = button?.GetComponent<UIWidget>() is { } widget ? UISystem.HitTest((widget.RootBounds().Min + widget.RootBounds().Max) / 2f)?.Name ?? "nothing" : "-";
+                    text.Append(CultureInfo.InvariantCulture, $" {name} {(button == null ? "hidden" : "hits " + hit)}");
+                }
+            }
+            text.Append("] ");
+        }
+        return text.ToString();
     }
 
     /// <summary>Reads the screen and sets the pointer for the coming frame.</summary>
@@ -133,10 +157,12 @@ public sealed class ScriptedPlayer
             LetGo();
             return;
         }
-        if (TopPopup() is { } popup)
+        if (TopPopup() != null)
         {
             LetGo();
-            AnswerPopup(popup);
+            // Pop-ups may stand over one another (two red packets at once): the one pressed is the one on top where it is pressed.
+            foreach (var popup in PanelManager.Instance.dict.Values)
+                if (popup is BasePopupPanel && AnswerPopup(popup)) return;
             return;
         }
         if (GameRavok.Instance.CanPlay && AimPoint() is { } aimAt) Drag(aimAt);
@@ -149,22 +175,22 @@ public sealed class ScriptedPlayer
         Pointer.SetMouse(mouse, leftButton: false);
     }
 
-    private void AnswerPopup(BasePanel popup)
+    /// <summary>Presses the first of the pop-up's answer buttons that shows and is not covered; false when none is.</summary>
+    private bool AnswerPopup(BasePanel popup)
     {
         if (popup.panelVO == null || PanelManager.Instance.isPanelPlaying(popup.panelVO.panelName)
-            || !answers.TryGetValue(popup.panelVO.panelName, out var choose)) return;
+            || !answers.TryGetValue(popup.panelVO.panelName, out var choose)) return false;
         foreach (var name in choose(popup))
         {
-            if (Shown(popup.resource, name) is not { } button) continue;
-            if (ScreenPoint(button) is { } at)
-            {
-                mouse = at;
-                Pointer.SetMouse(at, leftButton: true);
-                pressed = button;
-                Presses++;
-            }
-            return;
+            if (Shown(popup.resource, name) is not { } button || ScreenPoint(button) is not { } at) continue;
+            mouse = at;
+            Pointer.SetMouse(at, leftButton: true);
+            pressed = button;
+            Presses++;
+            lastPress = name + " of " + popup.panelVO.panelName + " at frame " + Engine.Time.Clock.FrameCount;
+            return true;
         }
+        return false;
     }
 
     /// <summary>The button's centre on the screen when nothing covers it there; null while something does.</summary>

@@ -1,4 +1,8 @@
+using Business;
 using Engine.Logging;
+using Engine.Mvc;
+using GameCore;
+using Sdk.Desktop;
 
 namespace Game.Tests.gameplay;
 
@@ -56,6 +60,32 @@ public sealed class ScriptedPlayTests(BuiltContent built, Xunit.Abstractions.ITe
         }
         var unexpected = errors.Lines.Where(line => !line.Contains(RedBoxTemplate, StringComparison.Ordinal)).ToList();
         Assert.True(unexpected.Count == 0, string.Join(" | ", unexpected));
+    }
+
+    /// <summary>The occasions the desktop SDK offers a red packet for, each with its own ways of taking it.</summary>
+    public static TheoryData<int> RedPacketSources => new(new SdkSettings().RedPackets.Select(row => row.SourceId));
+
+    [Theory]
+    [MemberData(nameof(RedPacketSources))]
+    public void Two_red_packet_pop_ups_at_once_are_both_taken_through_their_buttons(int sourceId)
+    {
+        Log.SetStandardErrorEcho(false);
+        using var game = new PlayedGame(built, dataFolder, Seed);
+        Assert.True(game.Started, string.Join(" | ", errors.Lines));
+        var redPackets = (RedPacketMediator)Facade.GetInstance(GameEngine.GAME_APP_FACADE).RetrieveMediator(RedPacketMediator.NAME)!;
+        var coins = DesktopSdk.Current.State.RedCoins;
+
+        redPackets.rewardHandler(sourceId);
+        redPackets.rewardHandler(sourceId);
+        Assert.True(game.Host.RunUntil(() => ScriptedPlayer.TopPopup() != null, 60));
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            game.Player.Act();
+            return ScriptedPlayer.TopPopup() == null;
+        }, 60 * 20), game.Player.Describe());
+
+        Assert.True(DesktopSdk.Current.State.RedCoins > coins);
+        Assert.True(errors.Lines.Count == 0, string.Join(" | ", errors.Lines));
     }
 
     /// <summary>Scene objects come and go with the levels; mediators, proxies and pinned assets stay as many as after the first.</summary>
