@@ -126,6 +126,7 @@ public sealed class ScriptedPlayer
         {
             if (popup is not BasePopupPanel || popup.panelVO == null) continue;
             text.Append(CultureInfo.InvariantCulture, $"[{popup.panelVO.panelName} depth {popup.getPanelDepth()}{(PanelManager.Instance.isPanelPlaying(popup.panelVO.panelName) ? " playing" : "")}:");
+            // Asking the answer draws the player's random numbers: a description is for a run that has already gone wrong.
             if (answers.TryGetValue(popup.panelVO.panelName, out var choose))
             {
                 foreach (var name in choose(popup))
