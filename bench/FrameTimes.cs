@@ -16,9 +16,19 @@ public sealed class FrameTimes(int capacity)
         if (Count == milliseconds.Length) return false;
         var start = Stopwatch.GetTimestamp();
         frame();
-        milliseconds[Count++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    /// <summary>Keeps a frame timed elsewhere; false once the stretch is full.</summary>
+    public bool Add(double frameMilliseconds)
+    {
+        if (Count == milliseconds.Length) return false;
+        milliseconds[Count++] = frameMilliseconds;
         return true;
     }
+
+    /// <summary>Starts the stretch again, empty.</summary>
+    public void Clear() => Count = 0;
 
     public double Median => Percentile(50);
 

@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mvc;
-using Engine.Scenes;
 using Framework;
 using GameCore;
 using Tests.Support;
@@ -69,24 +68,5 @@ public class PopupBenchmark
         ShortcutUtil.closePanel(PanelManager.Instance.getPanel("DebugPopupPanel")!.panelVO!.panelId);
         if (!host.RunUntil(() => !PanelManager.Instance.hasPanel("DebugPopupPanel"))) throw new InvalidOperationException("the pop-up did not close");
         return Engine.Time.Clock.FrameCount - start;
-    }
-
-    /// <summary>What lives: scene objects and components, pinned assets, registered mediators and proxies.</summary>
-    private readonly record struct Census(int SceneObjects, int Components, int PinnedAssets, int Mediators, int Proxies)
-    {
-        public static Census Take()
-        {
-            var objects = 0;
-            foreach (var root in World.Current.Roots) objects += Count(root.Transform);
-            var facade = Facade.GetInstance(GameEngine.GAME_APP_FACADE);
-            return new Census(objects, World.Current.ComponentCount, UIAssetsManager.Instance.PinnedAssetCount, facade.MediatorCount, facade.ProxyCount);
-        }
-
-        private static int Count(Transform transform)
-        {
-            var count = 1;
-            for (var i = 0; i < transform.ChildCount; i++) count += Count(transform.GetChild(i));
-            return count;
-        }
     }
 }

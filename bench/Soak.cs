@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Text;
+using Engine.Logging;
+using GameCore;
+using Gameplay;
+using Tests.Support;
+
+namespace Bench;
+
+/// <summary>
+/// The scripted player plays level after level headless on a fresh data folder: one CSV line per level (its game
+/// time, the chunks knocked loose, the gold and experience earned, frame times, what lives afterwards and the heap
+/// after a full collection), restarts on the same folder after levels 10, 50 and 100 checking that the saved state
+/// came back, then a summary and a plot of heap, live objects and frame p99 per level.
+/// </summary>
+public static class Soak
+{
+    public const string Command = "soak";
+
+    /// <summary>Six minutes of game time: a level that takes longer has stopped passing (each takes two to four).</summary>
+    private const int MaxFramesPerLevel = 60 * 360;
+
+    /// <summary>After what stands of a stuck level is let fall, its pass and pop-ups get this long.</summary>
+    private const int FramesToFinish = 60 * 60;
+
+    private const double FrameBudgetMs = 1000.0 / 60.0;
+
+    private static readonly int[] RestartsAfter = [10, 50, 100];
+
+    private const string Header = "level,game_seconds,chunks_loose,gold_earned,exp_earned,frame_median_ms,frame_p99_ms,frame_max_ms,frames_over_16_7ms,"
+        + "scene_objects,pinned_assets,mediators,gc_heap_bytes,error_lines,chunks_let_fall";
+
+    /// <summary>Options: <c>--levels N</c> (100), <c>--seed N</c> (25), <c>--out DIR</c> (bench/soak of the checkout).</summary>
+    public static int Run(string[] args)
+    {
+        var levels = 100;
+        var seed = 25;
+        var output = Path.Combine(Repository.Root, "bench", "soak");
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--levels": levels = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--out": output = args[i + 1]; break;
+                default: Console.Error.WriteLine("soak: unknown option " + args[i]); return 2;
+            }
+        }
+        Directory.CreateDirectory(output);
+        Log.SetStandardErrorEcho(false);
+        var dataFolder = Directory.CreateTempSubdirectory("ravok-soak-").FullName;
+        using var content = new BuiltContent();
+        using var errors = new ErrorLines();
+        using var csv = new StreamWriter(Path.Combine(output, "soak.csv"));
+        csv.WriteLine(Header);
+        var rows = new List<SoakRow>();
+        var restarts = new List<string>();
+        var game = new PlayedGame(content, dataFolder, seed);
+        if (!game.Started) return Fail("start-up did not reach a level", errors);
+        var times = new FrameTimes(MaxFramesPerLevel + FramesToFinish);
+        var stuck = new List<string>();
+        Action<double> keep = ms => times.Add(ms);
+        var failure = "";
+        for (var level = 1; level <= levels; level++)
+        {
+            times.Clear();
+            var (gold, exp, errorsBefore) = (PlayedGame.Record.gold, Experience(), errors.Lines.Count);
+            var play = game.PlayLevel(MaxFramesPerLevel, keep);
+            var letFall = 0;
+            if (!play.Passed)
+            {
+                // The soak is about what a long game leaves behind: a level out of the player's reach is noted and let fall.
+                stuck.Add($"level {level}: {game.Player.Describe()}");
+                Console.WriteLine("// stuck " + stuck[^1]);
+                letFall = PlayedGame.BringDownWhatStands();
+                var finish = game.PlayLevel(FramesToFinish, keep);
+                play = finish with { Frames = play.Frames + finish.Frames };
+            }
+            var census = Census.Take();
+            var row = new SoakRow(level, play.Frames * game.Host.FrameSeconds, play.ChunksLoose, PlayedGame.Record.gold - gold, Experience() - exp,
+                times.Median, times.P99, times.Max, times.OverBudget, census.SceneObjects, census.PinnedAssets, census.Mediators, HeapAfterFullCollection(),
+                errors.Lines.Count - errorsBefore, letFall);
+            rows.Add(row);
+            csv.WriteLine(row.ToCsv());
+            csv.Flush();
+            Console.WriteLine($"// level {level}: {(play.Passed ? "passed" : "NOT passed")} in {row.GameSeconds:0} s, {row.ChunksLoose} chunks, frames {times.Summary()} (slowest {times.Slowest(3)}), {census}");
+            if (!play.Passed)
+            {
+                failure = $"level {level} did not pass even with what stood let fall; {game.Player.Describe()}";
+                break;
+            }
+            if (Array.IndexOf(RestartsAfter, level) < 0) continue;
+            var saved = SavedState.Read();
+            game.Dispose();
+            game = new PlayedGame(content, dataFolder, seed + level);
+            var resumed = game.Started ? SavedState.Read() : null;
+            restarts.Add($"after level {level}: " + (saved == resumed ? "resumed exactly, " + saved : $"DIFFERS: saved {saved}, resumed {resumed?.ToString() ?? "no start"}"));
+            Console.WriteLine("// restart " + restarts[^1]);
+            if (resumed == null) break;
+        }
+        game.Dispose();
+        var summary = Summary(rows, restarts, stuck, errors.Lines, failure);
+        File.WriteAllText(Path.Combine(output, "soak-summary.txt"), summary);
+        Console.WriteLine(summary);
+        SoakPlot.Write(rows, Path.Combine(output, "soak.png"));
+        Console.WriteLine("// written: " + Path.Combine(output, "soak.csv") + ", soak-summary.txt, soak.png");
+        Directory.Delete(dataFolder, recursive: true);
+        return failure.Length == 0 ? 0 : 1;
+    }
+
+    private static int Fail(string why, ErrorLines errors)
+    {
+        Console.Error.WriteLine("soak: " + why + ": " + string.Join(" | ", errors.Lines));
+        return 1;
+    }
+
+    /// <summary>All the experience the player has gained, through every level-up.</summary>
+    private static double Experience()
+    {
+        var player = PlayedGame.Record;
+        var table = GameMetaLoader.Instance.playerExpValueConfig;
+        double sum = player.exp;
+        for (var level = 1; level < player.playerLevel; level++) sum += table.getTotalExpByPlayerLevel(level);
+        return sum;
+    }
+
+    private static long HeapAfterFullCollection()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    private static string Summary(List<SoakRow> rows, List<string> restarts, List<string> stuck, IReadOnlyList<string> errors, string failure)
+    {
+        var text = new StringBuilder();
+        var passed = failure.Length == 0 ? rows.Count : rows.Count - 1;
+        text.AppendLine(CultureInfo.InvariantCulture, $"soak: {passed} of {rows.Count} levels passed{(failure.Length > 0 ? "; " + failure : "")}");
+        if (rows.Count == 0) return text.ToString();
+        text.AppendLine(CultureInfo.InvariantCulture, $"{rows.Count - stuck.Count} passed through the player alone; {stuck.Count} stopped passing within {MaxFramesPerLevel / 60} s and had what stood let fall:");
+        foreach (var line in stuck) text.AppendLine("  " + line);
+        text.AppendLine(CultureInfo.InvariantCulture, $"game time {rows.Sum(r => r.GameSeconds) / 60:0.0} min, level {rows.Min(r => r.GameSeconds):0}-{rows.Max(r => r.GameSeconds):0} s (median {Median(rows.Select(r => r.GameSeconds)):0} s)");
+        var warm = rows.Skip(1).ToList();
+        if (warm.Count > 0)
+        {
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"frames after level 1: median of medians {Median(warm.Select(r => r.FrameMedianMs)):0.00} ms, worst p99 {warm.Max(r => r.FrameP99Ms):0.00} ms, worst frame {warm.Max(r => r.FrameMaxMs):0.0} ms (level {warm.MaxBy(r => r.FrameMaxMs)!.Level}), {warm.Sum(r => r.FramesOverBudget)} frames over {FrameBudgetMs:0.0} ms in {warm.Count(r => r.FramesOverBudget > 0)} levels");
+        }
+        var reference = rows.Count >= 10 ? rows[9] : rows[0];
+        var last = rows[^1];
+        text.AppendLine(CultureInfo.InvariantCulture,
+            $"level {reference.Level} -> {last.Level}: scene objects {reference.SceneObjects} -> {last.SceneObjects}, pinned assets {reference.PinnedAssets} -> {last.PinnedAssets}, mediators {reference.Mediators} -> {last.Mediators}, heap {reference.GcHeapBytes / 1e6:0.0} -> {last.GcHeapBytes / 1e6:0.0} MB ({(last.GcHeapBytes - reference.GcHeapBytes) * 100.0 / reference.GcHeapBytes:+0.0;-0.0}%)");
+        text.AppendLine(CultureInfo.InvariantCulture, $"error lines: {errors.Count}, of which naming an exception: {errors.Count(l => l.Contains("Exception", StringComparison.Ordinal))}");
+        foreach (var line in errors.Distinct().Take(8)) text.AppendLine("  " + line);
+        foreach (var restart in restarts) text.AppendLine("restart " + restart);
+        return text.ToString();
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
+    }
+}
+
+/// <summary>One level of the soak, as its CSV line says it.</summary>
+public sealed record SoakRow(int Level, double GameSeconds, int ChunksLoose, int GoldEarned, double ExpEarned, double FrameMedianMs, double FrameP99Ms,
+    double FrameMaxMs, int FramesOverBudget, int SceneObjects, int PinnedAssets, int Mediators, long GcHeapBytes, int ErrorLines, int ChunksLetFall)
+{
+    public string ToCsv() => string.Create(CultureInfo.InvariantCulture,
+        $"{Level},{GameSeconds:0.00},{ChunksLoose},{GoldEarned},{ExpEarned:0.##},{FrameMedianMs:0.000},{FrameP99Ms:0.000},{FrameMaxMs:0.000},{FramesOverBudget},{SceneObjects},{PinnedAssets},{Mediators},{GcHeapBytes},{ErrorLines},{ChunksLetFall}");
+}

@@ -1,0 +1,25 @@
+using Engine.Mvc;
+using Engine.Scenes;
+using Framework;
+using GameCore;
+
+namespace Tests.Support;
+
+/// <summary>What lives in the running game: scene objects and components, pinned assets, registered mediators and proxies.</summary>
+public readonly record struct Census(int SceneObjects, int Components, int PinnedAssets, int Mediators, int Proxies)
+{
+    public static Census Take()
+    {
+        var objects = 0;
+        foreach (var root in World.Current.Roots) objects += Count(root.Transform);
+        var facade = Facade.GetInstance(GameEngine.GAME_APP_FACADE);
+        return new Census(objects, World.Current.ComponentCount, UIAssetsManager.Instance.PinnedAssetCount, facade.MediatorCount, facade.ProxyCount);
+    }
+
+    private static int Count(Transform transform)
+    {
+        var count = 1;
+        for (var i = 0; i < transform.ChildCount; i++) count += Count(transform.GetChild(i));
+        return count;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Engine.Hosting;
+using Engine.Lifetime;
+using Engine.Mvc;
+using Framework;
+using GameCore;
+using Gameplay;
+using Sdk.Desktop;
+
+namespace Tests.Support;
+
+/// <summary>
+/// The whole game started headless over built content on a data folder that outlives it (so that a second one can
+/// carry on from its save), the desktop SDK answering adverts at once, and played level after level by a
+/// <see cref="ScriptedPlayer"/>.
+/// </summary>
+public sealed class PlayedGame : IDisposable
+{
+    private const int StartFrames = 3000;
+
+    private readonly PackagedFolderScope packaged;
+
+    /// <param name="seed">Seeds the game's random numbers, the player's choices among them.</param>
+    public PlayedGame(BuiltContent content, string dataFolder, int seed)
+    {
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, SdkSettings.FileName), "{ \"" + SdkSettings.Member + "\": { \"instant\": true } }");
+        packaged = content.Use();
+        DesktopSdk.Install();
+        Host = new HeadlessHost(dataFolder);
+        Randomness.Seed(seed);
+        StartScene.Create();
+        Started = Host.RunUntil(() => GameRavok.Instance is { CanPlay: true, gameScene.gameLevel: not null }
+            && Facade.GetInstance(GameEngine.GAME_APP_FACADE).HasMediator(RavokMediator.NAME), StartFrames);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ScriptedPlayer Player { get; } = new();
+
+    /// <summary>Start-up reached a level that can be played.</summary>
+    public bool Started { get; }
+
+    public static PlayerInfo Record => GameRavok.Instance.playerInfo!;
+
+    /// <summary>A level is on and nothing stands between it and the player.</summary>
+    public static bool Playing => GameRavok.Instance is { CanPlay: true, CheckTimerEnabled: true, gameScene.gameLevel.levelInfo: not null }
+        && ScriptedPlayer.TopPopup() == null;
+
+    /// <summary>
+    /// Plays until the game level has risen and the next one can be played, timing each frame into
+    /// <paramref name="frameMilliseconds"/>; not passed when <paramref name="maxFrames"/> run out first.
+    /// </summary>
+    public LevelPlay PlayLevel(int maxFrames, Action<double>? frameMilliseconds = null)
+    {
+        var from = Record.gameLevel;
+        var chunksLoose = -1;
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (Record.gameLevel > from)
+            {
+                // The passed level stays until its clear pop-up is answered: its loose chunks are counted then.
+                if (chunksLoose < 0) chunksLoose = GameRavok.Instance.gameScene?.gameLevel?.levelInfo?.CurrentDetachedChunks ?? 0;
+                if (Playing) return new LevelPlay(true, frame, chunksLoose);
+            }
+            Player.Act();
+            var start = Stopwatch.GetTimestamp();
+            Host.RunFrame();
+            frameMilliseconds?.Invoke(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return new LevelPlay(false, maxFrames, chunksLoose);
+    }
+
+    /// <summary>
+    /// Lets every chunk still attached in the level fall at once, for a level that has stopped passing: what stands
+    /// out of the firearm's reach is out of the player's too.
+    /// </summary>
+    public static int BringDownWhatStands()
+    {
+        var fractured = new List<FracturedObject>();
+        GameRavok.Instance.gameScene?.gameLevel?.goFractured?.GetComponentsInChildren(fractured);
+        var standing = new List<FracturedChunk>();
+        foreach (var target in fractured)
+        {
+            foreach (var chunk in target.ListFracturedChunks)
+                if (FracturedChunk.Exists(chunk) && !chunk.IsDetachedChunk) standing.Add(chunk);
+        }
+        foreach (var chunk in standing) chunk.DetachFromObject(false);
+        return standing.Count;
+    }
+
+    /// <summary>Saves, then ends the run as quitting does; the data folder stays.</summary>
+    public void Dispose()
+    {
+        UserStorage.Instance.saveAll();
+        Host.Dispose();
+        packaged.Dispose();
+    }
+}
+
+/// <summary>One level as played: passed or not, the frames it took, and the chunks knocked loose.</summary>
+public readonly record struct LevelPlay(bool Passed, int Frames, int ChunksLoose);

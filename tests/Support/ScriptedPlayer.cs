@@ -1,0 +1,316 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Input;
+using Engine.Lifetime;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Framework;
+using Gameplay;
+using Screens;
+
+namespace Tests.Support;
+
+/// <summary>
+/// Plays the running game as a person at the screen would, through the pointer alone: it drags the aim onto the
+/// standing chunk nearest to it (as the level's camera shows it) and holds, lets go when a pop-up opens, and presses
+/// the pop-up's buttons where they are drawn. What it presses on each pop-up comes from a table keyed by panel name;
+/// its choices are drawn from the game's seeded random numbers, so a seeded run repeats as far as the physics allows.
+/// Call <see cref="Act"/> before each frame.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    /// <summary>How far the hand drags the pointer in one frame, in pixels.</summary>
+    private const float DragPixelsPerFrame = 30f;
+
+    /// <summary>A new target is looked for this often while the old one stands.</summary>
+    private const int FramesPerTargetChoice = 20;
+
+    /// <summary>A target that still stands after this long held on it is given up for another.</summary>
+    private const int FramesBeforeGivingUp = 180;
+
+    /// <summary>After a press the player looks at what it did before it presses again.</summary>
+    private const int FramesAfterPress = 30;
+
+    private static readonly string[] Continue = ["btn_continue"];
+    private static readonly string[] TakeReward = ["btn_get"];
+    private static readonly string[] WatchForReward = ["btn_obtain", "btn_get"];
+    private static readonly string[] BuyAmmunition = ["btn_buy", "btn_obtain"];
+    private static readonly string[] WatchForAmmunition = ["btn_obtain"];
+    private static readonly string[] ClaimRedPacket = ["btn_receive_directly", "btn_both_receive_directly", "btn_receive_by_watching", "btn_both_receive"];
+
+    private readonly Dictionary<string, Func<BasePanel, string[]>> answers = new(StringComparer.Ordinal);
+    private readonly List<FracturedObject> targets = new();
+    private readonly HashSet<FracturedChunk> givenUp = new();
+    private GameLevelInfo? level;
+    private FracturedChunk? target;
+    private int framesSinceChoice;
+    private int framesOnTarget;
+    private Vector2 mouse;
+    private bool held;
+    private SceneObject? pressed;
+    private string lastPress = "nothing";
+    private int waitFrames;
+
+    public ScriptedPlayer()
+    {
+        Answer(ClearancePopupPanelArguments.PANEL_NAME, _ => Continue);
+        Answer(LevelupPopupPanelArguments.PANEL_NAME, _ => Continue);
+        Answer(RewardPopupPanelArguments.PANEL_NAME, _ => Randomness.Value < VideoChance ? WatchForReward : TakeReward);
+        Answer(FailedPopupPanelArguments.PANEL_NAME, panel =>
+            panel is FailedPopupPanel { WeaponMetaVO: { } weapon } && GameRavok.Instance.playerInfo?.gold >= weapon.unlock_gold && Randomness.Value >= VideoChance
+                ? BuyAmmunition
+                : WatchForAmmunition);
+        Answer(RedPacketPopupPanelArguments.PANEL_NAME, _ => ClaimRedPacket);
+    }
+
+    /// <summary>How often a rewarded video is chosen where a plain button would do.</summary>
+    public float VideoChance { get; set; } = 0.25f;
+
+    /// <summary>Buttons pressed on pop-ups so far.</summary>
+    public int Presses { get; private set; }
+
+    /// <summary>
+    /// How the player answers the pop-up <paramref name="panelName"/>: the names of its buttons in the order it
+    /// would press them; the first one shown is pressed. A pop-up with no answer is waited out.
+    /// </summary>
+    public void Answer(string panelName, Func<BasePanel, string[]> buttons) => answers[panelName] = buttons;
+
+    /// <summary>The topmost open pop-up, or null.</summary>
+    public static BasePanel? TopPopup()
+    {
+        BasePanel? top = null;
+        foreach (var panel in PanelManager.Instance.dict.Values)
+        {
+            if (panel is BasePopupPanel && (top == null || panel.getPanelDepth() > top.getPanelDepth())) top = panel;
+        }
+        return top;
+    }
+
+    /// <summary>What the player sees and does, for a run that stopped passing.</summary>
+    public string Describe()
+    {
+        var ravok = GameRavok.Instance;
+        var aim = ravok.AimScreenPos;
+        var firearm = ravok.playerInfo?.getCurWeaponVO();
+        var standing = 0;
+        var inView = 0;
+        var unbreakable = 0;
+        targets.Clear();
+        ravok.gameScene?.gameLevel?.goFractured?.GetComponentsInChildren(targets);
+        foreach (var fractured in targets)
+        {
+            foreach (var chunk in fractured.ListFracturedChunks)
+            {
+                if (!Standing(chunk)) continue;
+                standing++;
+                if (!chunk.IsDestructibleChunk()) unbreakable++;
+                if (ravok.GameCamera is { } camera && OnScreen(camera, chunk) != null) inView++;
+            }
+        }
+        targets.Clear();
+        var levelInfo = ravok.gameScene?.gameLevel?.levelInfo;
+        var seen = string.Create(CultureInfo.InvariantCulture,
+            $"pop-up {TopPopup()?.panelVO?.panelName ?? "none"}, can play {ravok.CanPlay}, level check {ravok.CheckTimerEnabled}, "
+            + $"chunks loose {levelInfo?.CurrentDetachedChunks}/{levelInfo?.TotalChunks}, {standing} standing ({unbreakable} unbreakable, {inView} in view, {givenUp.Count} given up), "
+            + $"aim ({aim.X:0},{aim.Y:0}) firing {ravok.isFire()}, target {(target == null ? "none" : target.SceneObject.Name)}, "
+            + $"firearm {firearm?.weaponId} with {firearm?.getCurAmm()} rounds, {Presses} presses, the last {lastPress} (now {Engine.Time.Clock.FrameCount}); ");
+        return seen + DescribePopups();
+    }
+
+    /// <summary>Each open pop-up with its answer buttons: shown or not, and what the pointer would hit at each one's centre.</summary>
+    private string DescribePopups()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var popup in PanelManager.Instance.dict.Values)
+        {
+            if (popup is not BasePopupPanel || popup.panelVO == null) continue;
+            text.Append(CultureInfo.InvariantCulture, $"[{popup.panelVO.panelName} depth {popup.getPanelDepth()}{(PanelManager.Instance.isPanelPlaying(popup.panelVO.panelName) ? " playing" : "")}:");
+            // Asking the answer draws the player's random numbers: a description is for a run that has already gone wrong.
+            if (answers.TryGetValue(popup.panelVO.panelName, out var choose))
+            {
+                foreach (var name in choose(popup))
+                {
+                    var button = Shown(popup.resource, name);
+                    var hit = button?.GetComponent<UIWidget>() is { } widget ? UISystem.HitTest((widget.RootBounds().Min + widget.RootBounds().Max) / 2f)?.Name ?? "nothing" : "-";
+                    text.Append(CultureInfo.InvariantCulture, $" {name} {(button == null ? "hidden" : "hits " + hit)}");
+                }
+            }
+            text.Append("] ");
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Reads the screen and sets the pointer for the coming frame.</summary>
+    public void Act()
+    {
+        if (pressed != null)
+        {
+            // A press is let go in the next frame, where it was made: that is the click.
+            Pointer.SetMouse(mouse, leftButton: false);
+            pressed = null;
+            waitFrames = FramesAfterPress;
+            return;
+        }
+        if (waitFrames > 0)
+        {
+            waitFrames--;
+            LetGo();
+            return;
+        }
+        if (TopPopup() != null)
+        {
+            LetGo();
+            // Pop-ups may stand over one another (two red packets at once): the one pressed is the one on top where it is pressed.
+            foreach (var popup in PanelManager.Instance.dict.Values)
+                if (popup is BasePopupPanel && AnswerPopup(popup)) return;
+            return;
+        }
+        if (GameRavok.Instance.CanPlay && AimPoint() is { } aimAt) Drag(aimAt);
+        else LetGo();
+    }
+
+    private void LetGo()
+    {
+        held = false;
+        Pointer.SetMouse(mouse, leftButton: false);
+    }
+
+    /// <summary>Presses the first of the pop-up's answer buttons that shows and is not covered; false when none is.</summary>
+    private bool AnswerPopup(BasePanel popup)
+    {
+        if (popup.panelVO == null || PanelManager.Instance.isPanelPlaying(popup.panelVO.panelName)
+            || !answers.TryGetValue(popup.panelVO.panelName, out var choose)) return false;
+        foreach (var name in choose(popup))
+        {
+            if (Shown(popup.resource, name) is not { } button || ScreenPoint(button) is not { } at) continue;
+            mouse = at;
+            Pointer.SetMouse(at, leftButton: true);
+            pressed = button;
+            Presses++;
+            lastPress = name + " of " + popup.panelVO.panelName + " at frame " + Engine.Time.Clock.FrameCount;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The button's centre on the screen when nothing covers it there; null while something does.</summary>
+    private static Vector2? ScreenPoint(SceneObject button)
+    {
+        if (button.GetComponent<UIWidget>() is not { } widget) return null;
+        var (min, max) = widget.RootBounds();
+        var centre = (min + max) / 2f;
+        for (var hit = UISystem.HitTest(centre)?.Transform; hit != null; hit = hit.Parent)
+        {
+            if (hit.SceneObject == button)
+            {
+                var fit = UISystem.Fit;
+                return new Vector2(fit.Width / 2f + centre.X * fit.Scale, fit.Height / 2f + centre.Y * fit.Scale);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The descendant named <paramref name="name"/> that is shown, or null.</summary>
+    private static SceneObject? Shown(SceneObject? holder, string name)
+    {
+        if (holder == null || !holder.ActiveInHierarchy) return null;
+        var transform = holder.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).SceneObject;
+            if (child.Name == name && child.ActiveInHierarchy) return child;
+            if (Shown(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The screen point of the chunk the player aims at; null when none stands in view.</summary>
+    private Vector2? AimPoint()
+    {
+        if (GameRavok.Instance.GameCamera is not { } camera) return null;
+        var aim = GameRavok.Instance.AimScreenPos;
+        var from = new Vector2(aim.X, aim.Y);
+        var current = GameRavok.Instance.gameScene?.gameLevel?.levelInfo;
+        if (current != level)
+        {
+            level = current;
+            givenUp.Clear();
+        }
+        if (target != null && ++framesOnTarget > FramesBeforeGivingUp)
+        {
+            // Shot at for long enough without falling: hidden behind others or held up by them.
+            givenUp.Add(target);
+            target = null;
+        }
+        if (++framesSinceChoice >= FramesPerTargetChoice || !Standing(target))
+        {
+            framesSinceChoice = 0;
+            var nearest = Nearest(camera, from);
+            if (nearest == null && givenUp.Count > 0)
+            {
+                givenUp.Clear();
+                nearest = Nearest(camera, from);
+            }
+            if (nearest != target) framesOnTarget = 0;
+            target = nearest;
+        }
+        return target != null && OnScreen(camera, target) is { } at ? at : null;
+    }
+
+    private FracturedChunk? Nearest(Camera camera, Vector2 from)
+    {
+        targets.Clear();
+        GameRavok.Instance.gameScene?.gameLevel?.goFractured?.GetComponentsInChildren(targets);
+        FracturedChunk? nearest = null;
+        var best = float.MaxValue;
+        foreach (var fractured in targets)
+        {
+            foreach (var chunk in fractured.ListFracturedChunks)
+            {
+                if (!Standing(chunk) || givenUp.Contains(chunk) || OnScreen(camera, chunk) is not { } at) continue;
+                var distance = Vector2.DistanceSquared(at, from);
+                if (distance >= best) continue;
+                best = distance;
+                nearest = chunk;
+            }
+        }
+        targets.Clear();
+        return nearest;
+    }
+
+    private static bool Standing(FracturedChunk? chunk) =>
+        FracturedChunk.Exists(chunk) && !chunk!.IsDetachedChunk && chunk.SceneObject.ActiveInHierarchy;
+
+    private static Vector2? OnScreen(Camera camera, FracturedChunk chunk)
+    {
+        var at = camera.WorldToScreenPoint(chunk.Transform.Position);
+        return at.Z > 0f && at.X >= 0f && at.Y >= 0f && at.X < Screen.Width && at.Y < Screen.Height ? new Vector2(at.X, at.Y) : null;
+    }
+
+    /// <summary>Presses where the aim is, then drags by at most a hand's reach a frame towards the target.</summary>
+    private void Drag(Vector2 to)
+    {
+        var aim = GameRavok.Instance.AimScreenPos;
+        if (!held)
+        {
+            // The aim moves with the finger's motion, not to where it lands: the press is made on the aim itself.
+            mouse = new Vector2(aim.X, aim.Y);
+            held = true;
+            Pointer.SetMouse(mouse, leftButton: true);
+            return;
+        }
+        var step = to - new Vector2(aim.X, aim.Y);
+        var length = step.Length();
+        if (length > DragPixelsPerFrame) step *= DragPixelsPerFrame / length;
+        var next = mouse + step;
+        if (next.X < 0f || next.Y < 0f || next.X >= Screen.Width || next.Y >= Screen.Height)
+        {
+            // The finger reached the screen's edge: it lifts and takes hold again on the aim.
+            LetGo();
+            return;
+        }
+        mouse = next;
+        Pointer.SetMouse(mouse, leftButton: true);
+    }
+}
