@@ -3,13 +3,14 @@
 
 Run it under a display, from the repository root, after a Release build:
 
-    xvfb-run -a -s "-noreset -screen 0 1280x1024x24" python3 bench/startup-times.py [--runs 5]
+    xvfb-run -a -s "-noreset -screen 0 1280x1024x24" python3 bench/startup-times.py [--runs 5] [--executable PATH ...]
 
 Each run stamps every line of the game's log (standard error) with the time since the process was
 started. Two kinds of run take turns: one that quits after its first frame and writes it to a file
 ("first frame" is the line saying so, so it includes the picture's encoding), and one that plays until
 the level is playable ("RavokMediator: registered", after the level is built and the main screen has
-entered). The medians of every milestone are printed at the end.
+entered). The medians of every milestone are printed at the end. Given several executables (a build before a
+change and one after), their runs take turns too, so that a busy machine weighs on each alike.
 """
 
 import argparse
@@ -67,25 +68,29 @@ def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument("--runs", type=int, default=5, help="runs of each kind (default 5)")
     parser.add_argument("--frames", type=int, default=150, help="frames of each playable run (default 150)")
-    parser.add_argument("--executable", default=EXECUTABLE, help="the built game (default the Release build)")
+    parser.add_argument("--executable", action="append", help="a built game, once or more (default the Release build)")
     options = parser.parse_args()
+    executables = options.executable or [EXECUTABLE]
     if "DISPLAY" not in os.environ:
         sys.exit("No display: run it under xvfb-run -a")
-    if not os.access(options.executable, os.X_OK):
-        sys.exit(options.executable + " is not built: dotnet build -c Release src/Game.App")
+    for executable in executables:
+        if not os.access(executable, os.X_OK):
+            sys.exit(executable + " is not built: dotnet build -c Release src/Game.App")
 
-    firsts = []
-    runs = []
+    firsts = {executable: [] for executable in executables}
+    runs = {executable: [] for executable in executables}
     for run in range(options.runs):
-        firsts.append(first_frame(options.executable))
-        runs.append(playable_run(options.executable, options.frames))
-        line = "run %d: first frame %s" % (run + 1, seconds_text(firsts[-1]))
-        print(line + "".join(", %s %s" % (label, seconds_text(runs[-1].get(label))) for label, _ in MILESTONES))
+        for executable in executables:
+            firsts[executable].append(first_frame(executable))
+            runs[executable].append(playable_run(executable, options.frames))
+            line = "run %d of %s: first frame %s" % (run + 1, executable, seconds_text(firsts[executable][-1]))
+            print(line + "".join(", %s %s" % (label, seconds_text(runs[executable][-1].get(label))) for label, _ in MILESTONES))
 
-    print("median of %d runs:" % options.runs)
-    print("  %-20s %s" % ("first frame", median_text(firsts)))
-    for label, _ in MILESTONES:
-        print("  %-20s %s" % (label, median_text([found.get(label) for found in runs])))
+    for executable in executables:
+        print("%s, median of %d runs:" % (executable, options.runs))
+        print("  %-20s %s" % ("first frame", median_text(firsts[executable])))
+        for label, _ in MILESTONES:
+            print("  %-20s %s" % (label, median_text([found.get(label) for found in runs[executable]])))
 
 
 def seconds_text(seconds):

@@ -9,7 +9,8 @@ namespace Engine.Assets;
 /// <summary>
 /// A loaded bundle file (see <see cref="BundleFormat"/>): assets looked up by name and kind, each decoded on
 /// its first load and held until <see cref="ReleaseUnreferencedAssets"/>; from then on only what something else
-/// references lives on (through the next collection), and a later load decodes the rest again.
+/// references lives on (through the next collection), and a later load decodes the rest again. A bundle decodes
+/// one asset at a time, from whichever thread asks (asynchronous loads decode on a worker).
 /// </summary>
 public sealed class AssetBundle
 {
@@ -21,6 +22,7 @@ public sealed class AssetBundle
 
     private readonly BundleFormat.ManifestAsset[] assets;
     private readonly Dictionary<string, int>[] indexByKind;
+    private readonly object gate = new();
     private ZipArchive? archive;
     // Bundles not yet unloaded, for the release request that reaches them all.
     private static readonly List<WeakReference<AssetBundle>> openBundles = new();
@@ -73,12 +75,15 @@ public sealed class AssetBundle
     /// </summary>
     public Asset? LoadAsset(string name, AssetKind kind)
     {
-        if (archive == null)
+        lock (gate)
         {
-            Log.Error($"AssetBundle {Name} is unloaded; {name} cannot be loaded from it");
-            return null;
+            if (archive == null)
+            {
+                Log.Error($"AssetBundle {Name} is unloaded; {name} cannot be loaded from it");
+                return null;
+            }
+            return indexByKind[(int)kind].TryGetValue(name, out var index) ? Decode(index) : null;
         }
-        return indexByKind[(int)kind].TryGetValue(name, out var index) ? Decode(index) : null;
     }
 
     /// <summary>Loads the asset in a later frame; reading the request's result before then loads it at once.</summary>
@@ -91,10 +96,13 @@ public sealed class AssetBundle
     public List<Asset> LoadAllAssets()
     {
         var all = new List<Asset>(assets.Length);
-        if (archive == null) return all;
-        for (var i = 0; i < assets.Length; i++)
+        lock (gate)
         {
-            if (Decode(i) is { } asset) all.Add(asset);
+            if (archive == null) return all;
+            for (var i = 0; i < assets.Length; i++)
+            {
+                if (Decode(i) is { } asset) all.Add(asset);
+            }
         }
         return all;
     }
@@ -109,7 +117,7 @@ public sealed class AssetBundle
         {
             for (var i = openBundles.Count - 1; i >= 0; i--)
             {
-                if (openBundles[i].TryGetTarget(out var bundle) && !bundle.IsUnloaded) Array.Clear(bundle.held);
+                if (openBundles[i].TryGetTarget(out var bundle) && !bundle.IsUnloaded) bundle.ReleaseHeld();
                 else openBundles.RemoveAt(i);
             }
         }
@@ -117,6 +125,16 @@ public sealed class AssetBundle
 
     /// <summary>Closes the bundle. With <paramref name="unloadAllLoadedObjects"/> the assets loaded from it are marked unloaded too.</summary>
     public void Unload(bool unloadAllLoadedObjects)
+    {
+        lock (gate) UnloadLocked(unloadAllLoadedObjects);
+    }
+
+    private void ReleaseHeld()
+    {
+        lock (gate) Array.Clear(held);
+    }
+
+    private void UnloadLocked(bool unloadAllLoadedObjects)
     {
         if (archive == null) return;
         if (unloadAllLoadedObjects)
