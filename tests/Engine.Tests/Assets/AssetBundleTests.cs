@@ -419,8 +419,11 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => writer.ToBytes());
     }
 
-    [Fact]
-    public void Built_in_resources_are_loaded_by_their_whole_path()
+    // Read ahead on a worker or not, the built-in resources load and report alike.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Built_in_resources_are_loaded_by_their_whole_path(bool prefetchedFirst)
     {
         var packaged = Path.Combine(folder, "packaged");
         new AssetBundleWriter(AssetNaming.FullPath)
@@ -433,6 +436,7 @@ public sealed class AssetBundleTests : IDisposable
         try
         {
             using var errors = new ErrorLines();
+            if (prefetchedFirst) await BuiltInResources.Prefetch();
 
             Assert.Equal("[{\"id\":1}]", BuiltInResources.Load<TextAsset>("Meta/weapon_value")!.Text);
             Assert.Equal("other", BuiltInResources.Load<TextAsset>("other/WEAPON_VALUE")!.Text);
@@ -450,14 +454,17 @@ public sealed class AssetBundleTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Without_the_resources_bundle_every_load_is_null()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Without_the_resources_bundle_every_load_is_null(bool prefetchedFirst)
     {
         var previous = AppPaths.PackagedFolder;
         AppPaths.SetPackagedFolder(Path.Combine(folder, "nothing-here"));
         try
         {
             using var errors = new ErrorLines();
+            if (prefetchedFirst) await BuiltInResources.Prefetch();
 
             Assert.Null(BuiltInResources.Load("Meta/weapon_value"));
             Assert.Null(BuiltInResources.Load("Meta/text"));
