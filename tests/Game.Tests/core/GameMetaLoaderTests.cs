@@ -130,7 +130,7 @@ public sealed class GameMetaLoaderTests : PackagedFolderFixture
     }
 
     [Fact]
-    public void Each_scene_lookup_reads_the_level_data_again_and_gives_a_fresh_record_of_the_first_scene_of_that_exact_name()
+    public void Each_scene_lookup_reads_its_level_again_and_gives_a_fresh_record_of_the_first_scene_of_that_exact_name()
     {
         WriteBuiltInResources(("AllLevelData", TwoScenes));
 
@@ -151,6 +151,20 @@ public sealed class GameMetaLoaderTests : PackagedFolderFixture
         Assert.Empty(first.decoratedList);
         Assert.Null(Loader.getGameLevelVOBySceneName("street_c1"));
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_scene_whose_level_cannot_be_read_gives_way_to_the_next_of_its_name_and_a_level_without_a_name_has_the_default_one()
+    {
+        WriteBuiltInResources(("AllLevelData", """
+            { "levelVOList": [ 7, { "levelName": 3 }, { "levelName": "Street_c1", "fracturedList": 5 },
+              { "levelName": "Street_c1", "prefix": "second" }, { "prefix": "nameless" } ] }
+            """));
+
+        Assert.Equal("second", Loader.getGameLevelVOBySceneName("Street_c1")!.prefix);
+        Assert.Equal("nameless", Loader.getGameLevelVOBySceneName(new Gameplay.GameLevelVO().levelName)!.prefix);
+        Assert.Null(Loader.getGameLevelVOBySceneName("3"));
+        Assert.Single(Errors, line => line.StartsWith("AllLevelData", StringComparison.Ordinal));
     }
 
     [Theory]
