@@ -19,6 +19,7 @@ public sealed class GameMetaLoader
     private const string META_FOLDER = "Meta/";
 
     private static readonly SingletonSlot<GameMetaLoader> instance = new(() => new GameMetaLoader());
+    private static System.Threading.Tasks.Task<(GameMetaLoader Tables, List<string> Missing)>? readAhead;
 
     public WeaponValueVO weaponValueVO = new();
     public PlayerExpValueConfig playerExpValueConfig = new();
@@ -31,6 +32,8 @@ public sealed class GameMetaLoader
     // order, so that a lookup reads only its own level.
     private Dictionary<string, List<string>>? levelTexts;
 
+    static GameMetaLoader() => ProcessState.OnReset(() => readAhead = null);
+
     public static GameMetaLoader Instance => instance.Value;
 
     public bool Initialized { get; private set; }
@@ -39,6 +42,22 @@ public sealed class GameMetaLoader
     public List<string> init()
     {
         Initialized = false;
+        var ahead = readAhead;
+        readAhead = null;
+        var missing = ahead == null ? ReadTables() : TakeTables(ahead.GetAwaiter().GetResult());
+        Initialized = true;
+        return missing;
+    }
+
+    /// <summary>Reads the tables on a worker (start-up does it while the window opens); the next <see cref="init"/> takes them.</summary>
+    public static void ReadAhead() => readAhead = System.Threading.Tasks.Task.Run(() =>
+    {
+        var tables = new GameMetaLoader();
+        return (tables, tables.ReadTables());
+    });
+
+    private List<string> ReadTables()
+    {
         var missing = new List<string>();
         T? Read<T>(string name) where T : class
         {
@@ -56,8 +75,18 @@ public sealed class GameMetaLoader
         global?.init();
         globalConfig = global ?? new GlobalConfig();
         passRewardConfig = Read<PassRewardConfig>("pass_reward") ?? new PassRewardConfig();
-        Initialized = true;
         return missing;
+    }
+
+    private List<string> TakeTables((GameMetaLoader Tables, List<string> Missing) read)
+    {
+        weaponValueVO = read.Tables.weaponValueVO;
+        playerExpValueConfig = read.Tables.playerExpValueConfig;
+        textConfig = read.Tables.textConfig;
+        levelValueConfig = read.Tables.levelValueConfig;
+        globalConfig = read.Tables.globalConfig;
+        passRewardConfig = read.Tables.passRewardConfig;
+        return read.Missing;
     }
 
     public static string getMetaPath(string name) => META_FOLDER + name;

@@ -17,13 +17,15 @@ public static class StartScene
 
     /// <summary>
     /// Work for other threads while the host opens its window: the built-in resources (this scene, the tables) are
-    /// read, with the layers and component names that the scene's template uses registered first, here; and the
-    /// physics warm-up runs, finished before <see cref="Create"/> goes on.
+    /// read, with the layers and component names that the scene's template uses registered first, here; the design
+    /// tables are parsed for start-up's step that reads them; and the physics warm-up runs, finished before
+    /// <see cref="Create"/> goes on.
     /// </summary>
     public static void Prefetch()
     {
         GameComponents.Register();
         _ = BuiltInResources.Prefetch();
+        GameCore.GameMetaLoader.ReadAhead();
         PhysicsWarmUp.StartAhead();
     }
 
