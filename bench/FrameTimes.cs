@@ -3,10 +3,14 @@ using System.Globalization;
 
 namespace Bench;
 
-/// <summary>Every frame time of one stretch of play, kept in order with nothing left out; summarised after it.</summary>
+/// <summary>
+/// Every frame time of one stretch of play, kept in order with nothing left out; summarised after it. Each frame
+/// also keeps the oldest generation that a garbage collection reached during it, to tell a collection's pause apart.
+/// </summary>
 public sealed class FrameTimes(int capacity)
 {
     private readonly double[] milliseconds = new double[capacity];
+    private readonly sbyte[] collected = new sbyte[capacity];
 
     public int Count { get; private set; }
 
@@ -14,16 +18,22 @@ public sealed class FrameTimes(int capacity)
     public bool Time(Action frame)
     {
         if (Count == milliseconds.Length) return false;
+        var gen0 = GC.CollectionCount(0);
+        var gen1 = GC.CollectionCount(1);
+        var gen2 = GC.CollectionCount(2);
         var start = Stopwatch.GetTimestamp();
         frame();
-        return Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var generation = (sbyte)(GC.CollectionCount(2) != gen2 ? 2 : GC.CollectionCount(1) != gen1 ? 1 : GC.CollectionCount(0) != gen0 ? 0 : -1);
+        return Add(elapsed, generation);
     }
 
-    /// <summary>Keeps a frame timed elsewhere; false once the stretch is full.</summary>
-    public bool Add(double frameMilliseconds)
+    /// <summary>Keeps a frame timed elsewhere, with the oldest generation collected in it (-1: none); false once the stretch is full.</summary>
+    public bool Add(double frameMilliseconds, sbyte collectedGeneration = -1)
     {
         if (Count == milliseconds.Length) return false;
-        milliseconds[Count++] = frameMilliseconds;
+        milliseconds[Count] = frameMilliseconds;
+        collected[Count++] = collectedGeneration;
         return true;
     }
 
@@ -49,15 +59,16 @@ public sealed class FrameTimes(int capacity)
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    /// <summary>The <paramref name="count"/> slowest frames as "frame: ms", slowest first.</summary>
+    /// <summary>The <paramref name="count"/> slowest frames as "frame: ms", slowest first, with "gc N" when a collection of generation N ran in it.</summary>
     public string Slowest(int count) => string.Join(", ", Enumerable.Range(0, Count).OrderByDescending(i => milliseconds[i]).Take(count)
-        .Select(i => string.Create(CultureInfo.InvariantCulture, $"{i}: {milliseconds[i]:0.0}")));
+        .Select(i => string.Create(CultureInfo.InvariantCulture, $"{i}: {milliseconds[i]:0.0}{(collected[i] >= 0 ? $" gc {collected[i]}" : "")}")));
 
     /// <summary>The first <paramref name="frames"/> frames alone.</summary>
     public FrameTimes First(int frames)
     {
         var first = new FrameTimes(Math.Min(frames, Count));
         Array.Copy(milliseconds, first.milliseconds, first.milliseconds.Length);
+        Array.Copy(collected, first.collected, first.collected.Length);
         first.Count = first.milliseconds.Length;
         return first;
     }

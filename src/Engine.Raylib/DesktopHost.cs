@@ -58,8 +58,12 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public EngineLoop Loop { get; }
 
-    /// <summary>Starts a run and opens its window; null (the reason logged) when no window can be opened.</summary>
-    public static DesktopHost? Open(HostOptions options)
+    /// <summary>
+    /// Starts a run and opens its window; null (the reason logged) when no window can be opened.
+    /// <paramref name="whileWindowOpens"/> is called once the run has started, before the window opens, to start
+    /// work on other threads meanwhile (the window takes a good part of start-up).
+    /// </summary>
+    public static DesktopHost? Open(HostOptions options, Action? whileWindowOpens = null)
     {
         var loop = new EngineLoop(options.DataDirectory ?? AppPaths.DefaultDataFolder());
         if (loop.FolderInUse)
@@ -68,6 +72,7 @@ public sealed unsafe class DesktopHost : IDisposable
             loop.Quit();
             return null;
         }
+        whileWindowOpens?.Invoke();
         using (var display = OperatingSystem.IsLinux() ? LinuxDisplay.Connect() : null)
         {
             if (display?.Missing != null)

@@ -15,7 +15,7 @@ if (options == null)
 
 // The phone SDK's classes are answered by the desktop simulation.
 DesktopSdk.Install();
-using var host = DesktopHost.Open(options);
+using var host = DesktopHost.Open(options, StartScene.Prefetch);
 if (host == null) return 1;
 if (StartScene.Create() == null) Fault.Report("The packaged content is missing: build the game again to write it");
 return host.Run() ? 0 : 1;

@@ -3,13 +3,15 @@ using System.Text.Json;
 using Engine.Files;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Scenes;
 
 namespace Engine.Assets;
 
 /// <summary>
 /// A loaded bundle file (see <see cref="BundleFormat"/>): assets looked up by name and kind, each decoded on
 /// its first load and held until <see cref="ReleaseUnreferencedAssets"/>; from then on only what something else
-/// references lives on (through the next collection), and a later load decodes the rest again.
+/// references lives on (through the next collection), and a later load decodes the rest again. A bundle decodes
+/// one asset at a time, from whichever thread asks (asynchronous loads decode on a worker).
 /// </summary>
 public sealed class AssetBundle
 {
@@ -21,6 +23,7 @@ public sealed class AssetBundle
 
     private readonly BundleFormat.ManifestAsset[] assets;
     private readonly Dictionary<string, int>[] indexByKind;
+    private readonly object gate = new();
     private ZipArchive? archive;
     // Bundles not yet unloaded, for the release request that reaches them all.
     private static readonly List<WeakReference<AssetBundle>> openBundles = new();
@@ -73,16 +76,42 @@ public sealed class AssetBundle
     /// </summary>
     public Asset? LoadAsset(string name, AssetKind kind)
     {
-        if (archive == null)
+        int index;
+        lock (gate)
         {
-            Log.Error($"AssetBundle {Name} is unloaded; {name} cannot be loaded from it");
-            return null;
+            if (archive == null)
+            {
+                Log.Error($"AssetBundle {Name} is unloaded; {name} cannot be loaded from it");
+                return null;
+            }
+            if (!indexByKind[(int)kind].TryGetValue(name, out index)) return null;
         }
-        return indexByKind[(int)kind].TryGetValue(name, out var index) ? Decode(index) : null;
+        return Decode(index);
     }
 
     /// <summary>Loads the asset in a later frame; reading the request's result before then loads it at once.</summary>
-    public LoadRequest<Asset> LoadAssetAsync(string name, AssetKind kind) => new(() => LoadAsset(name, kind));
+    public LoadRequest<Asset> LoadAssetAsync(string name, AssetKind kind) => new(() => LoadPrepared(name, kind));
+
+    /// <summary>
+    /// Decodes the assets on one worker, in their order, ahead of the loads that will ask for them (a load that
+    /// comes first decodes its own). What is decoded is held as any load's is.
+    /// </summary>
+    public static Task Prefetch(List<(AssetBundle Bundle, string Name, AssetKind Kind)> wanted) =>
+        Task.Run(() =>
+        {
+            foreach (var (bundle, name, kind) in wanted)
+            {
+                if (!bundle.IsUnloaded) bundle.LoadPrepared(name, kind);
+            }
+        });
+
+    // A template's components are looked up on the worker too: for a big one that takes tens of milliseconds.
+    private Asset? LoadPrepared(string name, AssetKind kind)
+    {
+        var asset = LoadAsset(name, kind);
+        (asset as SceneTemplate)?.PreparePlan();
+        return asset;
+    }
 
     /// <summary>The names of the bundle's assets, in the order of its manifest.</summary>
     public string[] GetAllAssetNames() => Array.ConvertAll(assets, a => a.Name);
@@ -91,7 +120,6 @@ public sealed class AssetBundle
     public List<Asset> LoadAllAssets()
     {
         var all = new List<Asset>(assets.Length);
-        if (archive == null) return all;
         for (var i = 0; i < assets.Length; i++)
         {
             if (Decode(i) is { } asset) all.Add(asset);
@@ -109,7 +137,7 @@ public sealed class AssetBundle
         {
             for (var i = openBundles.Count - 1; i >= 0; i--)
             {
-                if (openBundles[i].TryGetTarget(out var bundle) && !bundle.IsUnloaded) Array.Clear(bundle.held);
+                if (openBundles[i].TryGetTarget(out var bundle) && !bundle.IsUnloaded) bundle.ReleaseHeld();
                 else openBundles.RemoveAt(i);
             }
         }
@@ -117,6 +145,16 @@ public sealed class AssetBundle
 
     /// <summary>Closes the bundle. With <paramref name="unloadAllLoadedObjects"/> the assets loaded from it are marked unloaded too.</summary>
     public void Unload(bool unloadAllLoadedObjects)
+    {
+        lock (gate) UnloadLocked(unloadAllLoadedObjects);
+    }
+
+    private void ReleaseHeld()
+    {
+        lock (gate) Array.Clear(held);
+    }
+
+    private void UnloadLocked(bool unloadAllLoadedObjects)
     {
         if (archive == null) return;
         if (unloadAllLoadedObjects)
@@ -166,27 +204,59 @@ public sealed class AssetBundle
         }
     }
 
+    // The entry is read under the gate and decoded outside it, so that two threads decode two assets at once; when
+    // both decoded the same one, the first to finish is kept.
     private Asset? Decode(int index)
     {
-        if (held[index] is { } kept) return kept;
-        if (decoded[index] is { } reference && reference.TryGetTarget(out var alive)) return held[index] = alive;
-        if (failed[index]) return null;
         var entry = assets[index];
+        byte[] data;
+        lock (gate)
+        {
+            if (archive == null) return null;
+            if (Held(index) is { } kept) return kept;
+            if (failed[index]) return null;
+            try
+            {
+                data = ReadEntry(archive.GetEntry(entry.Entry)!);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException)
+            {
+                return Failed(index, e);
+            }
+        }
+        Asset asset;
         try
         {
-            var asset = BundleFormat.Decode(entry.Kind, entry.Name, ReadEntry(archive!.GetEntry(entry.Entry)!), LoadAsset);
-            asset.Name = entry.Name;
+            asset = BundleFormat.Decode(entry.Kind, entry.Name, data, LoadAsset);
+        }
+        catch (Exception e) when (e is InvalidDataException or JsonException or IOException)
+        {
+            lock (gate) return Failed(index, e);
+        }
+        asset.Name = entry.Name;
+        lock (gate)
+        {
+            if (archive == null) return null;
+            if (Held(index) is { } first) return first;
             held[index] = asset;
             if (decoded[index] is { } existing) existing.SetTarget(asset);
             else decoded[index] = new WeakReference<Asset>(asset);
             return asset;
         }
-        catch (Exception e) when (e is InvalidDataException or JsonException or IOException)
-        {
-            failed[index] = true;
-            Fault.Report($"The packaged file {Name} is damaged", $"AssetBundle {Name}: {entry.Kind} {entry.Name} cannot be read: {e.Message}");
-            return null;
-        }
+    }
+
+    private Asset? Held(int index)
+    {
+        if (held[index] is { } kept) return kept;
+        return decoded[index] is { } reference && reference.TryGetTarget(out var alive) ? held[index] = alive : null;
+    }
+
+    private Asset? Failed(int index, Exception e)
+    {
+        failed[index] = true;
+        var entry = assets[index];
+        Fault.Report($"The packaged file {Name} is damaged", $"AssetBundle {Name}: {entry.Kind} {entry.Name} cannot be read: {e.Message}");
+        return null;
     }
 
     /// <summary>The entry inflated, refused before inflating when its table says it is too big, and when it inflates past what its table says.</summary>

@@ -3,18 +3,19 @@ using Engine.Time;
 namespace Engine.Assets;
 
 /// <summary>
-/// A load that finishes in a later frame: poll <see cref="IsDone"/> once per frame. Reading
-/// <see cref="Result"/> before then finishes it at once (a synchronous load overtaking the pending one).
+/// A load that finishes in a later frame: poll <see cref="IsDone"/> once per frame. The work starts at once on a
+/// worker thread, so decoding overlaps the frames in between; the later frame waits for what is still left.
+/// Reading <see cref="Result"/> before then finishes it at once (a synchronous load overtaking the pending one).
 /// </summary>
 public sealed class LoadRequest<T> where T : class
 {
     private readonly int startFrame = Clock.FrameCount;
-    private Func<T?>? load;
+    private Task<T?>? load;
     private T? result;
 
     internal LoadRequest(Func<T?> load)
     {
-        this.load = load;
+        this.load = Task.Run(load);
         LoadActivity.Mark();
     }
 
@@ -41,6 +42,6 @@ public sealed class LoadRequest<T> where T : class
     {
         var pending = load!;
         load = null;
-        result = pending();
+        result = pending.GetAwaiter().GetResult();
     }
 }

@@ -13,6 +13,7 @@ public static class BuiltInResources
 {
     public const string FileName = "resources.bundle";
 
+    private static readonly object gate = new();
     private static AssetBundle? bundle;
     private static bool opened;
 
@@ -21,17 +22,17 @@ public static class BuiltInResources
     /// <summary>The resource at <paramref name="path"/> (for example "Meta/weapon_value"), or null and one error line.</summary>
     public static Asset? Load(string path)
     {
-        Open();
-        var asset = bundle?.LoadAsset(path, AssetKind.Any);
-        if (asset == null) Log.Error(bundle == null ? $"Built-in resource {path} not found: {BundleFile} is missing or unreadable" : $"Built-in resource {path} not found");
+        var resources = Open();
+        var asset = resources?.LoadAsset(path, AssetKind.Any);
+        if (asset == null) Log.Error(resources == null ? $"Built-in resource {path} not found: {BundleFile} is missing or unreadable" : $"Built-in resource {path} not found");
         return asset;
     }
 
     /// <summary>Whether there is a resource at <paramref name="path"/> (any letter case), for callers that tell its absence in their own words.</summary>
     public static bool Exists(string path)
     {
-        Open();
-        return bundle != null && Array.Exists(bundle.GetAllAssetNames(), name => string.Equals(name, path, StringComparison.OrdinalIgnoreCase));
+        var resources = Open();
+        return resources != null && Array.Exists(resources.GetAllAssetNames(), name => string.Equals(name, path, StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>The resource at <paramref name="path"/> when it is a <typeparamref name="T"/>, else null and one error line.</summary>
@@ -43,20 +44,33 @@ public static class BuiltInResources
         return null;
     }
 
+    /// <summary>
+    /// Opens the bundle and decodes every resource on a worker, so that the first loads find them ready (start-up
+    /// calls it while the window opens). What is missing or damaged is told by the loads, as without it.
+    /// </summary>
+    public static Task Prefetch() => Task.Run(() => Open()?.LoadAllAssets());
+
     private static string BundleFile => Path.Combine(AppPaths.PackagedFolder, FileName);
 
-    private static void Open()
+    private static AssetBundle? Open()
     {
-        if (opened) return;
-        opened = true;
-        // A missing file is told by each load's one error line; an unreadable one also gets the reader's line.
-        bundle = File.Exists(BundleFile) ? AssetBundle.LoadFromFile(BundleFile) : null;
+        lock (gate)
+        {
+            if (opened) return bundle;
+            opened = true;
+            // A missing file is told by each load's one error line; an unreadable one also gets the reader's line.
+            bundle = File.Exists(BundleFile) ? AssetBundle.LoadFromFile(BundleFile) : null;
+            return bundle;
+        }
     }
 
     private static void Close()
     {
-        bundle?.Unload(unloadAllLoadedObjects: false);
-        bundle = null;
-        opened = false;
+        lock (gate)
+        {
+            bundle?.Unload(unloadAllLoadedObjects: false);
+            bundle = null;
+            opened = false;
+        }
     }
 }

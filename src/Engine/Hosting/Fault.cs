@@ -15,18 +15,29 @@ public static class Fault
 
     static Fault() => ProcessState.OnReset(() =>
     {
-        Line = null;
-        reported.Clear();
+        lock (reported)
+        {
+            Line = null;
+            reported.Clear();
+        }
     });
 
     /// <summary>The line to show the player; null while nothing has failed.</summary>
     public static string? Line { get; private set; }
 
-    /// <summary>Logs one error line (with <paramref name="detail"/> for the log only) and keeps <paramref name="line"/> to show; the same report again is not logged again.</summary>
+    /// <summary>
+    /// Logs one error line (with <paramref name="detail"/> for the log only) and keeps <paramref name="line"/> to show;
+    /// the same report again is not logged again. Loads decoding in the background report from their own thread.
+    /// </summary>
     public static void Report(string line, string? detail = null)
     {
-        Line ??= line;
         var logged = detail == null ? line : line + " (" + detail + ")";
-        if (reported.Add(logged)) Log.Error(logged);
+        bool first;
+        lock (reported)
+        {
+            Line ??= line;
+            first = reported.Add(logged);
+        }
+        if (first) Log.Error(logged);
     }
 }

@@ -11,10 +11,11 @@ public delegate Asset? AssetResolver(string assetPath, Type assetType);
 /// <summary>
 /// An object template: a tree of scene objects with their components, turned into new scene objects by
 /// <see cref="Instantiate(Transform?, AssetResolver?)"/>. The tree is read once; component types and fields are looked up at the first
-/// instantiation and kept, so the tree must not be changed after that.
+/// instantiation (or by the asynchronous load that decoded it, on its worker) and kept, so the tree must not be changed after that.
 /// </summary>
 public sealed class SceneTemplate : Asset
 {
+    private readonly object planGate = new();
     private TemplatePlan? plan;
 
     static SceneTemplate() => ProcessState.OnReset(() => DefaultResolver = null);
@@ -101,5 +102,14 @@ public sealed class SceneTemplate : Asset
 
     internal static SceneTemplate FromJson(string json, string name) => new(TemplateJson.Read(json)) { Name = name };
 
-    private TemplatePlan Plan => plan ??= TemplatePlan.Build(Root, Name);
+    private TemplatePlan Plan
+    {
+        get
+        {
+            lock (planGate) return plan ??= TemplatePlan.Build(Root, Name);
+        }
+    }
+
+    /// <summary>Looks the component types and fields up now, so that the first instantiation does not.</summary>
+    internal void PreparePlan() => _ = Plan;
 }

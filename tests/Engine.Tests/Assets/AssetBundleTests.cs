@@ -84,6 +84,60 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
+    public async Task Loads_from_many_threads_at_once_give_each_asset_as_one_object()
+    {
+        var bundle = AssetBundle.LoadFromFile(WriteEveryKind())!;
+        var wanted = new[] { ("icon_gold", AssetKind.Sprite), ("icon_gold", AssetKind.Texture), ("carloading", AssetKind.Template), ("nowloading", AssetKind.SkeletonData), ("shot", AssetKind.AudioClip) };
+        using var errors = new ErrorLines();
+        using var start = new Barrier(8);
+
+        var loaded = await Task.WhenAll(Enumerable.Range(0, 8).Select(thread => Task.Run(() =>
+        {
+            start.SignalAndWait();
+            // Half the threads go through the asynchronous load, whose worker decodes beside them.
+            return wanted.Select(w => thread % 2 == 0 ? bundle.LoadAsset(w.Item1, w.Item2) : bundle.LoadAssetAsync(w.Item1, w.Item2).Result).ToArray();
+        })));
+
+        for (var i = 0; i < wanted.Length; i++)
+        {
+            Assert.NotNull(loaded[0][i]);
+            Assert.All(loaded, each => Assert.Same(loaded[0][i], each[i]));
+        }
+        Assert.Same(loaded[0][1], Assert.IsType<Sprite>(loaded[0][0]).Texture);
+        Assert.Empty(errors.Lines);
+    }
+
+    [Fact]
+    public async Task A_prefetch_decodes_on_a_worker_what_later_loads_take_and_reports_a_broken_asset_once()
+    {
+        var unknownComponent = new TemplateNode("Odd");
+        unknownComponent.AddComponent("NoSuchComponent");
+        var path = Path.Combine(folder, "prefetched.bundle");
+        new AssetBundleWriter()
+            .Add("prefab/odd", new SceneTemplate(unknownComponent))
+            .Add("texture/bad", AssetKind.Texture, Encoding.ASCII.GetBytes("RTEX-not-a-texture"))
+            .Add("text/fine", AssetKind.Text, "ok"u8.ToArray())
+            .Write(path);
+        var bundle = AssetBundle.LoadFromFile(path)!;
+        using var errors = new ErrorLines();
+
+        await AssetBundle.Prefetch([(bundle, "odd", AssetKind.Template), (bundle, "bad", AssetKind.Texture), (bundle, "fine", AssetKind.Text)]);
+
+        // The template's components were looked up by the prefetch: its instantiation reports nothing new.
+        Assert.Equal(2, errors.Lines.Count);
+        Assert.Contains("NoSuchComponent", errors.Lines[0]);
+        Assert.Contains("bad", errors.Lines[1]);
+        Assert.NotNull(Assert.IsType<SceneTemplate>(bundle.LoadAsset("odd", AssetKind.Template)).Instantiate(null));
+        Assert.Null(bundle.LoadAsset("bad", AssetKind.Texture));
+        Assert.Equal("ok", Assert.IsType<TextAsset>(bundle.LoadAsset("fine", AssetKind.Text)).Text);
+        Assert.Equal(2, errors.Lines.Count);
+
+        bundle.Unload(true);
+        await AssetBundle.Prefetch([(bundle, "fine", AssetKind.Text)]);
+        Assert.Equal(2, errors.Lines.Count);
+    }
+
+    [Fact]
     public void Lookup_is_by_name_in_any_case_plus_kind()
     {
         var bundle = AssetBundle.LoadFromFile(WriteEveryKind())!;
@@ -365,8 +419,11 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => writer.ToBytes());
     }
 
-    [Fact]
-    public void Built_in_resources_are_loaded_by_their_whole_path()
+    // Read ahead on a worker or not, the built-in resources load and report alike.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Built_in_resources_are_loaded_by_their_whole_path(bool prefetchedFirst)
     {
         var packaged = Path.Combine(folder, "packaged");
         new AssetBundleWriter(AssetNaming.FullPath)
@@ -379,6 +436,7 @@ public sealed class AssetBundleTests : IDisposable
         try
         {
             using var errors = new ErrorLines();
+            if (prefetchedFirst) await BuiltInResources.Prefetch();
 
             Assert.Equal("[{\"id\":1}]", BuiltInResources.Load<TextAsset>("Meta/weapon_value")!.Text);
             Assert.Equal("other", BuiltInResources.Load<TextAsset>("other/WEAPON_VALUE")!.Text);
@@ -396,14 +454,17 @@ public sealed class AssetBundleTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Without_the_resources_bundle_every_load_is_null()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Without_the_resources_bundle_every_load_is_null(bool prefetchedFirst)
     {
         var previous = AppPaths.PackagedFolder;
         AppPaths.SetPackagedFolder(Path.Combine(folder, "nothing-here"));
         try
         {
             using var errors = new ErrorLines();
+            if (prefetchedFirst) await BuiltInResources.Prefetch();
 
             Assert.Null(BuiltInResources.Load("Meta/weapon_value"));
             Assert.Null(BuiltInResources.Load("Meta/text"));

@@ -21,8 +21,11 @@ public sealed class GameMetaLoaderTests : PackagedFolderFixture
 
     private static string Table(string name, string rows) => $$"""{ "{{name}}": [ {{rows}} ] }""";
 
-    [Fact]
-    public void Each_table_is_read_from_its_built_in_resource()
+    // Start-up may read the tables ahead on a worker; init then takes what that read.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_table_is_read_from_its_built_in_resource(bool readAhead)
     {
         WriteBuiltInResources(
             ("Meta/weapon_value", Table("weapon_value", """{ "id": 1, "resources_name": "M1911", "weapon_type": 2, "type": 3, "reload_time": 1.5, "weapon_name": "M1911" }""")),
@@ -31,8 +34,9 @@ public sealed class GameMetaLoaderTests : PackagedFolderFixture
             ("Meta/level_value", Table("level_value", """{ "level_id": 1, "gold_value": "[100,200]", "exp_value": 120, "prefab_name": "Street_c1" }""")),
             ("Meta/global", Table("global", """{ "id": 1, "type": "k", "parameter": "{1,2}" }""")),
             ("Meta/pass_reward", Table("pass_reward", """{ "id": 1, "pass_id": 1, "reward_type": 2, "reward_content": "4", "gameLevel": 9, "GameLevel": 9 }""")));
+        if (readAhead) GameMetaLoader.ReadAhead();
 
-        Loader.init();
+        Assert.Empty(Loader.init());
 
         Assert.True(Loader.Initialized);
         var weapon = Assert.Single(Loader.weaponValueVO.weapon_value);
@@ -48,12 +52,15 @@ public sealed class GameMetaLoaderTests : PackagedFolderFixture
         Assert.Empty(Errors);
     }
 
-    [Fact]
-    public void A_missing_table_is_one_error_line_and_an_empty_table_and_an_empty_level_table_is_told()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_table_is_one_error_line_and_an_empty_table_and_an_empty_level_table_is_told(bool readAhead)
     {
         WriteBuiltInResources(("Meta/text", Table("text", """{ "id": 1, "text_key": "a", "CN": "甲" }""")));
+        if (readAhead) GameMetaLoader.ReadAhead();
 
-        Loader.init();
+        var missing = Loader.init();
 
         Assert.True(Loader.Initialized);
         Assert.Equal(
@@ -65,6 +72,7 @@ public sealed class GameMetaLoaderTests : PackagedFolderFixture
             "error to load Meta/global",
             "error to load Meta/pass_reward",
         ], Errors);
+        Assert.Equal(["Meta/weapon_value", "Meta/player_exp_value", "Meta/level_value", "Meta/global", "Meta/pass_reward"], missing);
         Assert.Empty(Loader.weaponValueVO.weapon_value);
         Assert.Null(Loader.weaponValueVO.getVOById(1));
         Assert.Equal(0, Loader.playerExpValueConfig.getTotalExpByPlayerLevel(1));
@@ -130,7 +138,7 @@ public sealed class GameMetaLoaderTests : PackagedFolderFixture
     }
 
     [Fact]
-    public void Each_scene_lookup_reads_the_level_data_again_and_gives_a_fresh_record_of_the_first_scene_of_that_exact_name()
+    public void Each_scene_lookup_reads_its_level_again_and_gives_a_fresh_record_of_the_first_scene_of_that_exact_name()
     {
         WriteBuiltInResources(("AllLevelData", TwoScenes));
 
@@ -151,6 +159,20 @@ public sealed class GameMetaLoaderTests : PackagedFolderFixture
         Assert.Empty(first.decoratedList);
         Assert.Null(Loader.getGameLevelVOBySceneName("street_c1"));
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_scene_whose_level_cannot_be_read_gives_way_to_the_next_of_its_name_and_a_level_without_a_name_has_the_default_one()
+    {
+        WriteBuiltInResources(("AllLevelData", """
+            { "levelVOList": [ 7, { "levelName": 3 }, { "levelName": "Street_c1", "fracturedList": 5 },
+              { "levelName": "Street_c1", "prefix": "second" }, { "prefix": "nameless" } ] }
+            """));
+
+        Assert.Equal("second", Loader.getGameLevelVOBySceneName("Street_c1")!.prefix);
+        Assert.Equal("nameless", Loader.getGameLevelVOBySceneName(new Gameplay.GameLevelVO().levelName)!.prefix);
+        Assert.Null(Loader.getGameLevelVOBySceneName("3"));
+        Assert.Single(Errors, line => line.StartsWith("AllLevelData", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -126,6 +126,15 @@ public sealed partial class AssetManager : BaseManager, IAssetManager
         if (!surrogate.IsLoaded) yield return surrogate.LoadAsync();
     }
 
+    /// <summary>Where to decode the asset ahead of its load: its open bundle, name and kind; null while its bundle is not open, or when it is loaded.</summary>
+    public (AssetBundle Bundle, string Name, AssetKind Kind)? PrefetchTarget(string assetPath)
+    {
+        var bundle = GetAssetBundleFilename(assetPath);
+        if (bundle == null || !assetBundleCache.TryGetValue(bundle, out var surrogate) || surrogate.AssetBundle is not { IsUnloaded: false } open) return null;
+        if (surrogate.GetAssetSurrogate(assetPath).IsLoaded) return null;
+        return (open, AssetBundle.NameOf(assetPath), GetAssetType(assetPath));
+    }
+
     /// <summary>A routine that loads the asset with its bundle; it reports nothing, so ask <see cref="IsAssetLoaded"/> afterwards.</summary>
     public IEnumerator LoadAssetAsync(string assetPath)
     {

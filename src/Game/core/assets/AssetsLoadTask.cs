@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Assets;
 
 namespace GameCore;
 
@@ -22,6 +23,7 @@ public sealed partial class AssetManager
         private readonly OnAssetLoadError? onError;
         private readonly OnAllAssetsLoaded? onComplete;
         private readonly int total;
+        private readonly bool[] prefetched;
         private int current;
 
         public AssetsLoadTask(AssetManager manager, List<string>? assetPaths, OnAssetLoaded? onLoad, OnAssetLoadProgress? onProgress, OnAssetLoadError? onError, OnAllAssetsLoaded? onComplete)
@@ -33,6 +35,7 @@ public sealed partial class AssetManager
             this.onError = onError;
             this.onComplete = onComplete;
             total = this.assetPaths.Count;
+            prefetched = new bool[total];
             IsDone = false;
             RetainAssetBundles();
         }
@@ -75,9 +78,24 @@ public sealed partial class AssetManager
             if (total == 0) Complete();
             while (!IsDone)
             {
+                PrefetchFromOpenBundles();
                 taskPool.Update();
                 yield return null;
             }
+        }
+
+        // Each asset whose bundle is open is decoded on a worker ahead of its turn in the four slots, so that a
+        // big template's turn does not wait for its decoding.
+        private void PrefetchFromOpenBundles()
+        {
+            List<(AssetBundle, string, AssetKind)>? wanted = null;
+            for (var i = 0; i < prefetched.Length; i++)
+            {
+                if (prefetched[i] || manager.PrefetchTarget(assetPaths[i]) is not { } target) continue;
+                prefetched[i] = true;
+                (wanted ??= new List<(AssetBundle, string, AssetKind)>()).Add(target);
+            }
+            if (wanted != null) _ = AssetBundle.Prefetch(wanted);
         }
 
         private void Complete()

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine.Assets;
 using Engine.Files;
 using Engine.Lifetime;
@@ -8,8 +9,8 @@ namespace GameCore;
 
 /// <summary>
 /// The design tables under "Meta/" in the built-in resources, read once at start-up and kept for the run, and
-/// the level data "AllLevelData", read again on each lookup. A table that is missing or unreadable is told in
-/// one error line and stays an empty table.
+/// the level data "AllLevelData", each lookup reading its level into a fresh record. A table that is missing or
+/// unreadable is told in one error line and stays an empty table.
 /// </summary>
 public sealed class GameMetaLoader
 {
@@ -18,6 +19,7 @@ public sealed class GameMetaLoader
     private const string META_FOLDER = "Meta/";
 
     private static readonly SingletonSlot<GameMetaLoader> instance = new(() => new GameMetaLoader());
+    private static System.Threading.Tasks.Task<(GameMetaLoader Tables, List<string> Missing)>? readAhead;
 
     public WeaponValueVO weaponValueVO = new();
     public PlayerExpValueConfig playerExpValueConfig = new();
@@ -25,6 +27,12 @@ public sealed class GameMetaLoader
     public LevelValueConfig levelValueConfig = new();
     public GlobalConfig globalConfig = new();
     public PassRewardConfig passRewardConfig = new();
+
+    // The level data holds every level's placements: it is split into the levels' texts once, by name in their
+    // order, so that a lookup reads only its own level.
+    private Dictionary<string, List<string>>? levelTexts;
+
+    static GameMetaLoader() => ProcessState.OnReset(() => readAhead = null);
 
     public static GameMetaLoader Instance => instance.Value;
 
@@ -34,6 +42,22 @@ public sealed class GameMetaLoader
     public List<string> init()
     {
         Initialized = false;
+        var ahead = readAhead;
+        readAhead = null;
+        var missing = ahead == null ? ReadTables() : TakeTables(ahead.GetAwaiter().GetResult());
+        Initialized = true;
+        return missing;
+    }
+
+    /// <summary>Reads the tables on a worker (start-up does it while the window opens); the next <see cref="init"/> takes them.</summary>
+    public static void ReadAhead() => readAhead = System.Threading.Tasks.Task.Run(() =>
+    {
+        var tables = new GameMetaLoader();
+        return (tables, tables.ReadTables());
+    });
+
+    private List<string> ReadTables()
+    {
         var missing = new List<string>();
         T? Read<T>(string name) where T : class
         {
@@ -51,8 +75,18 @@ public sealed class GameMetaLoader
         global?.init();
         globalConfig = global ?? new GlobalConfig();
         passRewardConfig = Read<PassRewardConfig>("pass_reward") ?? new PassRewardConfig();
-        Initialized = true;
         return missing;
+    }
+
+    private List<string> TakeTables((GameMetaLoader Tables, List<string> Missing) read)
+    {
+        weaponValueVO = read.Tables.weaponValueVO;
+        playerExpValueConfig = read.Tables.playerExpValueConfig;
+        textConfig = read.Tables.textConfig;
+        levelValueConfig = read.Tables.levelValueConfig;
+        globalConfig = read.Tables.globalConfig;
+        passRewardConfig = read.Tables.passRewardConfig;
+        return read.Missing;
     }
 
     public static string getMetaPath(string name) => META_FOLDER + name;
@@ -69,8 +103,48 @@ public sealed class GameMetaLoader
     }
 
     /// <summary>A fresh record of the scene (read from the level data on every call); null when no scene has that exact name.</summary>
-    public GameLevelVO? getGameLevelVOBySceneName(string sceneName) =>
-        getConfig<GameSceneVO>(LEVEL_DATA_PATH)?.levelVOList.Find(level => level.levelName == sceneName);
+    public GameLevelVO? getGameLevelVOBySceneName(string sceneName)
+    {
+        var texts = LevelTexts();
+        if (texts == null) return getConfig<GameSceneVO>(LEVEL_DATA_PATH)?.levelVOList.Find(level => level.levelName == sceneName);
+        if (!texts.TryGetValue(sceneName, out var candidates)) return null;
+        foreach (var text in candidates)
+        {
+            if (MetaJson.Parse<GameLevelVO>(text, LEVEL_DATA_PATH) is { } level) return level;
+        }
+        return null;
+    }
+
+    // Null while the level data is missing or not a list of levels: the whole read then tells why, on each lookup.
+    private Dictionary<string, List<string>>? LevelTexts()
+    {
+        if (levelTexts != null) return levelTexts;
+        if (ReadText(LEVEL_DATA_PATH) is not { } json) return null;
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty(nameof(GameSceneVO.levelVOList), out var list)
+                || list.ValueKind != JsonValueKind.Array) return null;
+            var texts = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+            foreach (var level in list.EnumerateArray())
+            {
+                if (level.ValueKind != JsonValueKind.Object) continue;
+                // A level without a name has the record's default one.
+                string key;
+                if (!level.TryGetProperty(nameof(GameLevelVO.levelName), out var name)) key = new GameLevelVO().levelName;
+                else if (name.ValueKind == JsonValueKind.String) key = name.GetString()!;
+                else continue;
+                if (!texts.TryGetValue(key, out var candidates)) texts[key] = candidates = new List<string>(1);
+                candidates.Add(level.GetRawText());
+            }
+            return levelTexts = texts;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     private static string? ReadText(string path)
     {

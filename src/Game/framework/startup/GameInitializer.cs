@@ -53,10 +53,10 @@ public sealed class GameInitializer
         UIVarnelButton.SetAnimUnlockScreenCallBack(() => { });
     }
 
-    /// <summary>Behind the start picture, so that a building's first fall does not pay for its code's first run.</summary>
+    /// <summary>Behind the start picture (or ahead, while the window opened), so that a building's first fall does not pay for its code's first run.</summary>
     private static void warmUpPhysics()
     {
-        var outcome = PhysicsWarmUp.Run();
+        var outcome = PhysicsWarmUp.Take();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Physics warm-up: {outcome.Chunks} chunks, {outcome.Contacts} contacts, ray {(outcome.RayHit ? "hit" : "missed")}, {outcome.Milliseconds:0.0} ms"));
     }

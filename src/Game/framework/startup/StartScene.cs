@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Files;
 using Engine.Scenes;
+using Gameplay;
 
 namespace Framework;
 
@@ -14,9 +15,24 @@ public static class StartScene
 {
     public const string TemplatePath = "scenes/Start";
 
+    /// <summary>
+    /// Work for other threads while the host opens its window: the built-in resources (this scene, the tables) are
+    /// read, with the layers and component names that the scene's template uses registered first, here; the design
+    /// tables are parsed for start-up's step that reads them; and the physics warm-up runs, finished before
+    /// <see cref="Create"/> goes on.
+    /// </summary>
+    public static void Prefetch()
+    {
+        GameComponents.Register();
+        _ = BuiltInResources.Prefetch();
+        GameCore.GameMetaLoader.ReadAhead();
+        PhysicsWarmUp.StartAhead();
+    }
+
     /// <summary>The "GameApp" object; null (and one error line) when the built-in resources lack the template.</summary>
     public static SceneObject? Create()
     {
+        PhysicsWarmUp.JoinAhead();
         GameComponents.Register();
         var scene = BuiltInResources.Load<SceneTemplate>(TemplatePath);
         if (scene == null) return null;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Lifetime;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Time;
@@ -10,12 +11,42 @@ namespace Gameplay;
 /// A building's first fall runs code that nothing before it has run (Jitter2's contact solving and arbiter table,
 /// the contact lists that tell the chunks): compiled then, it would cost that frame some 20 ms. This runs those
 /// paths once, in a throwaway world of its own, and leaves nothing behind; it draws no random number.
+/// A host may run it ahead on a worker while nothing else runs game code (the desktop's window opening).
 /// </summary>
 public static class PhysicsWarmUp
 {
     private const int Side = 4;
     private const int Layers = 3;
     private const int Steps = 4;
+
+    private static System.Threading.Tasks.Task<Outcome>? ahead;
+    private static Outcome? doneAhead;
+
+    static PhysicsWarmUp() => ProcessState.OnReset(() =>
+    {
+        ahead = null;
+        doneAhead = null;
+    });
+
+    /// <summary>Starts the warm-up on a worker; <see cref="JoinAhead"/> must come before game code runs again.</summary>
+    public static void StartAhead() => ahead = System.Threading.Tasks.Task.Run(Run);
+
+    /// <summary>Waits for the warm-up started ahead, if any, and keeps its outcome for <see cref="Take"/>.</summary>
+    public static void JoinAhead()
+    {
+        if (ahead == null) return;
+        doneAhead = ahead.GetAwaiter().GetResult();
+        ahead = null;
+    }
+
+    /// <summary>The outcome of the warm-up run ahead, or of one run now when none was.</summary>
+    public static Outcome Take()
+    {
+        JoinAhead();
+        var outcome = doneAhead ?? Run();
+        doneAhead = null;
+        return outcome;
+    }
 
     /// <summary>Builds, steps and discards the throwaway scene: a packed block of chunks made dynamic at once on a ground.</summary>
     public static Outcome Run()

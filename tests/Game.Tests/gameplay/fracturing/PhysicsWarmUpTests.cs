@@ -41,4 +41,25 @@ public sealed class PhysicsWarmUpTests(BuiltContent built) : StartSceneFixture(b
         Assert.Equal((before.Components, before.Bodies), (after.Components, after.Bodies));
         Assert.Equal(lines, Lines.Count);
     }
+
+    [Fact]
+    public void A_warm_up_run_ahead_on_a_worker_is_taken_once_and_leaves_the_running_world_as_it_was()
+    {
+        var before = RunningWorld();
+
+        PhysicsWarmUp.StartAhead();
+        PhysicsWarmUp.JoinAhead();
+        var afterJoin = RunningWorld();
+        var ahead = PhysicsWarmUp.Take();
+        var again = PhysicsWarmUp.Take();
+
+        Assert.Equal(before.Roots, afterJoin.Roots);
+        Assert.Equal((before.Components, before.Bodies), (afterJoin.Components, afterJoin.Bodies));
+        Assert.Equal((48, true), (ahead.Chunks, ahead.RayHit));
+        Assert.True(ahead.Contacts > 0);
+        // The second take had nothing run ahead: it ran the warm-up itself.
+        Assert.Equal((48, true), (again.Chunks, again.RayHit));
+        Assert.NotEqual(ahead.Milliseconds, again.Milliseconds);
+        Assert.Empty(Errors);
+    }
 }
