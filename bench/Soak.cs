@@ -57,6 +57,8 @@ public static class Soak
         var restarts = new List<string>();
         var game = new PlayedGame(content, dataFolder, seed);
         if (!game.Started) return Fail("start-up did not reach a level", errors);
+        var players = new List<ScriptedPlayer> { game.Player };
+        (bool Sound, bool Vibrate)? switchesSet = null;
         var times = new FrameTimes(MaxFramesPerLevel + FramesToFinish);
         var stuck = new List<string>();
         Action<double> keep = ms => times.Add(ms);
@@ -91,15 +93,21 @@ public static class Soak
             }
             if (Array.IndexOf(RestartsAfter, level) < 0) continue;
             var saved = SavedState.Read();
+            switchesSet = game.Player.SwitchesSet ?? switchesSet;
             game.Dispose();
             game = new PlayedGame(content, dataFolder, seed + level);
+            players.Add(game.Player);
             var resumed = game.Started ? SavedState.Read() : null;
-            restarts.Add($"after level {level}: " + (saved == resumed ? "resumed exactly, " + saved : $"DIFFERS: saved {saved}, resumed {resumed?.ToString() ?? "no start"}"));
+            // The switches must also be those the player set, whatever the save held.
+            var switchesKept = switchesSet == null || (resumed != null && switchesSet == (resumed.Sound, resumed.Vibrate));
+            restarts.Add($"after level {level}: " + (saved == resumed && switchesKept
+                ? $"resumed exactly, {saved}; switches as the player set them: {switchesSet?.ToString() ?? "never flipped"}"
+                : $"DIFFERS: saved {saved}, resumed {resumed?.ToString() ?? "no start"}, switches the player set {switchesSet}"));
             Console.WriteLine("// restart " + restarts[^1]);
             if (resumed == null) break;
         }
         game.Dispose();
-        var summary = Summary(rows, restarts, stuck, errors.Lines, failure);
+        var summary = Summary(rows, restarts, stuck, errors.Lines, failure) + Errands(players);
         File.WriteAllText(Path.Combine(output, "soak-summary.txt"), summary);
         Console.WriteLine(summary);
         SoakPlot.Write(rows, Path.Combine(output, "soak.png"));
@@ -156,6 +164,12 @@ public static class Soak
         foreach (var restart in restarts) text.AppendLine("restart " + restart);
         return text.ToString();
     }
+
+    /// <summary>What the players did besides shooting chunks and answering the end of levels, over all the run's games.</summary>
+    private static string Errands(List<ScriptedPlayer> players) => string.Create(CultureInfo.InvariantCulture,
+        $"player: {players.Sum(p => p.WeaponSelections)} weapon selections ({players.Sum(p => p.FirearmsEquipped)} firearms equipped), "
+        + $"{players.Sum(p => p.FloatingTaps)} floating and {players.Sum(p => p.CountDownTaps)} count-down red packets tapped, "
+        + $"{players.Sum(p => p.RedBoxesBroken)} red boxes broken, {players.Sum(p => p.SwitchFlips)} switches flipped, {players.Sum(p => p.Presses)} presses{Environment.NewLine}");
 
     private static double Median(IEnumerable<double> values)
     {

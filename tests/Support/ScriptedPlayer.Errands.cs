@@ -196,7 +196,9 @@ public sealed partial class ScriptedPlayer
             redBoxes.Clear();
             framesOnBox = 0;
         }
-        if (aimedBox == null || ScreenOf(camera, aimedBox.Transform.Position) is not { } at) return null;
+        // The box stands on its pivot: the middle of its hit box is what shows in the middle.
+        var middle = aimedBox?.collider is { } hitBox ? aimedBox.Transform.TransformPoint(hitBox.Center) : aimedBox?.Transform.Position;
+        if (aimedBox == null || ScreenOf(camera, middle!.Value) is not { } at) return null;
         if (++framesOnBox > FramesOnRedBoxBeforeGivingUp)
         {
             givenUpBox = aimedBox;
