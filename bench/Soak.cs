@@ -66,7 +66,7 @@ public static class Soak
         for (var level = 1; level <= levels; level++)
         {
             times.Clear();
-            var (gold, exp, errorsBefore) = (PlayedGame.Record.gold, Experience(), errors.Lines.Count);
+            var (gameLevel, gold, exp, errorsBefore) = (PlayedGame.Record.gameLevel, PlayedGame.Record.gold, Experience(), errors.Lines.Count);
             var play = game.PlayLevel(MaxFramesPerLevel, keep);
             var letFall = 0;
             if (!play.Passed)
@@ -75,7 +75,8 @@ public static class Soak
                 stuck.Add($"level {level}: {game.Player.Describe()}");
                 Console.WriteLine("// stuck " + stuck[^1]);
                 letFall = PlayedGame.BringDownWhatStands();
-                var finish = game.PlayLevel(FramesToFinish, keep);
+                // The level may already have risen with its end's pop-ups still open: the finish is counted from where it began.
+                var finish = game.PlayLevel(FramesToFinish, keep, gameLevel);
                 play = finish with { Frames = play.Frames + finish.Frames };
             }
             var census = Census.Take();
