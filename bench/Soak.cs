@@ -57,7 +57,8 @@ public static class Soak
         var restarts = new List<string>();
         var game = new PlayedGame(content, dataFolder, seed);
         if (!game.Started) return Fail("start-up did not reach a level", errors);
-        var players = new List<ScriptedPlayer> { game.Player };
+        // Counts only: a player kept would keep its game's chunks and pop-ups, the whole world it played, alive.
+        var tally = new ErrandTally();
         (bool Sound, bool Vibrate)? switchesSet = null;
         var times = new FrameTimes(MaxFramesPerLevel + FramesToFinish);
         var stuck = new List<string>();
@@ -95,9 +96,9 @@ public static class Soak
             if (Array.IndexOf(RestartsAfter, level) < 0) continue;
             var saved = SavedState.Read();
             switchesSet = game.Player.SwitchesSet ?? switchesSet;
+            tally.Add(game.Player);
             game.Dispose();
             game = new PlayedGame(content, dataFolder, seed + level);
-            players.Add(game.Player);
             var resumed = game.Started ? SavedState.Read() : null;
             // The switches must also be those the player set, whatever the save held.
             var switchesKept = switchesSet == null || (resumed != null && switchesSet == (resumed.Sound, resumed.Vibrate));
@@ -107,8 +108,9 @@ public static class Soak
             Console.WriteLine("// restart " + restarts[^1]);
             if (resumed == null) break;
         }
+        tally.Add(game.Player);
         game.Dispose();
-        var summary = Summary(rows, restarts, stuck, errors.Lines, failure) + Errands(players);
+        var summary = Summary(rows, restarts, stuck, errors.Lines, failure) + tally;
         File.WriteAllText(Path.Combine(output, "soak-summary.txt"), summary);
         Console.WriteLine(summary);
         SoakPlot.Write(rows, Path.Combine(output, "soak.png"));
@@ -166,12 +168,6 @@ public static class Soak
         return text.ToString();
     }
 
-    /// <summary>What the players did besides shooting chunks and answering the end of levels, over all the run's games.</summary>
-    private static string Errands(List<ScriptedPlayer> players) => string.Create(CultureInfo.InvariantCulture,
-        $"player: {players.Sum(p => p.WeaponSelections)} weapon selections ({players.Sum(p => p.FirearmsEquipped)} firearms equipped), "
-        + $"{players.Sum(p => p.FloatingTaps)} floating and {players.Sum(p => p.CountDownTaps)} count-down red packets tapped, "
-        + $"{players.Sum(p => p.RedBoxesBroken)} red boxes broken, {players.Sum(p => p.SwitchFlips)} switches flipped, {players.Sum(p => p.Presses)} presses{Environment.NewLine}");
-
     private static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();
@@ -185,4 +181,25 @@ public sealed record SoakRow(int Level, double GameSeconds, int ChunksLoose, int
 {
     public string ToCsv() => string.Create(CultureInfo.InvariantCulture,
         $"{Level},{GameSeconds:0.00},{ChunksLoose},{GoldEarned},{ExpEarned:0.##},{FrameMedianMs:0.000},{FrameP99Ms:0.000},{FrameMaxMs:0.000},{FramesOverBudget},{SceneObjects},{PinnedAssets},{Mediators},{GcHeapBytes},{ErrorLines},{ChunksLetFall}");
+}
+
+/// <summary>What the run's players did besides shooting chunks and answering the end of levels, over all its games.</summary>
+internal sealed class ErrandTally
+{
+    private int weaponSelections, firearmsEquipped, floatingTaps, countDownTaps, redBoxesBroken, switchFlips, presses;
+
+    public void Add(ScriptedPlayer player)
+    {
+        weaponSelections += player.WeaponSelections;
+        firearmsEquipped += player.FirearmsEquipped;
+        floatingTaps += player.FloatingTaps;
+        countDownTaps += player.CountDownTaps;
+        redBoxesBroken += player.RedBoxesBroken;
+        switchFlips += player.SwitchFlips;
+        presses += player.Presses;
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"player: {weaponSelections} weapon selections ({firearmsEquipped} firearms equipped), {floatingTaps} floating and {countDownTaps} count-down red packets tapped, "
+        + $"{redBoxesBroken} red boxes broken, {switchFlips} switches flipped, {presses} presses{Environment.NewLine}");
 }
