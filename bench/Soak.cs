@@ -57,6 +57,9 @@ public static class Soak
         var restarts = new List<string>();
         var game = new PlayedGame(content, dataFolder, seed);
         if (!game.Started) return Fail("start-up did not reach a level", errors);
+        // Counts only: a player kept would keep its game's chunks and pop-ups, the whole world it played, alive.
+        var tally = new ErrandTally();
+        (bool Sound, bool Vibrate)? switchesSet = null;
         var times = new FrameTimes(MaxFramesPerLevel + FramesToFinish);
         var stuck = new List<string>();
         Action<double> keep = ms => times.Add(ms);
@@ -64,7 +67,7 @@ public static class Soak
         for (var level = 1; level <= levels; level++)
         {
             times.Clear();
-            var (gold, exp, errorsBefore) = (PlayedGame.Record.gold, Experience(), errors.Lines.Count);
+            var (gameLevel, gold, exp, errorsBefore) = (PlayedGame.Record.gameLevel, PlayedGame.Record.gold, Experience(), errors.Lines.Count);
             var play = game.PlayLevel(MaxFramesPerLevel, keep);
             var letFall = 0;
             if (!play.Passed)
@@ -73,7 +76,8 @@ public static class Soak
                 stuck.Add($"level {level}: {game.Player.Describe()}");
                 Console.WriteLine("// stuck " + stuck[^1]);
                 letFall = PlayedGame.BringDownWhatStands();
-                var finish = game.PlayLevel(FramesToFinish, keep);
+                // The level may already have risen with its end's pop-ups still open: the finish is counted from where it began.
+                var finish = game.PlayLevel(FramesToFinish, keep, gameLevel);
                 play = finish with { Frames = play.Frames + finish.Frames };
             }
             var census = Census.Take();
@@ -91,15 +95,22 @@ public static class Soak
             }
             if (Array.IndexOf(RestartsAfter, level) < 0) continue;
             var saved = SavedState.Read();
+            switchesSet = game.Player.SwitchesSet ?? switchesSet;
+            tally.Add(game.Player);
             game.Dispose();
             game = new PlayedGame(content, dataFolder, seed + level);
             var resumed = game.Started ? SavedState.Read() : null;
-            restarts.Add($"after level {level}: " + (saved == resumed ? "resumed exactly, " + saved : $"DIFFERS: saved {saved}, resumed {resumed?.ToString() ?? "no start"}"));
+            // The switches must also be those the player set, whatever the save held.
+            var switchesKept = switchesSet == null || (resumed != null && switchesSet == (resumed.Sound, resumed.Vibrate));
+            restarts.Add($"after level {level}: " + (saved == resumed && switchesKept
+                ? $"resumed exactly, {saved}; switches as the player set them: {switchesSet?.ToString() ?? "never flipped"}"
+                : $"DIFFERS: saved {saved}, resumed {resumed?.ToString() ?? "no start"}, switches the player set {switchesSet}"));
             Console.WriteLine("// restart " + restarts[^1]);
             if (resumed == null) break;
         }
+        tally.Add(game.Player);
         game.Dispose();
-        var summary = Summary(rows, restarts, stuck, errors.Lines, failure);
+        var summary = Summary(rows, restarts, stuck, errors.Lines, failure) + tally;
         File.WriteAllText(Path.Combine(output, "soak-summary.txt"), summary);
         Console.WriteLine(summary);
         SoakPlot.Write(rows, Path.Combine(output, "soak.png"));
@@ -170,4 +181,25 @@ public sealed record SoakRow(int Level, double GameSeconds, int ChunksLoose, int
 {
     public string ToCsv() => string.Create(CultureInfo.InvariantCulture,
         $"{Level},{GameSeconds:0.00},{ChunksLoose},{GoldEarned},{ExpEarned:0.##},{FrameMedianMs:0.000},{FrameP99Ms:0.000},{FrameMaxMs:0.000},{FramesOverBudget},{SceneObjects},{PinnedAssets},{Mediators},{GcHeapBytes},{ErrorLines},{ChunksLetFall}");
+}
+
+/// <summary>What the run's players did besides shooting chunks and answering the end of levels, over all its games.</summary>
+internal sealed class ErrandTally
+{
+    private int weaponSelections, firearmsEquipped, floatingTaps, countDownTaps, redBoxesBroken, switchFlips, presses;
+
+    public void Add(ScriptedPlayer player)
+    {
+        weaponSelections += player.WeaponSelections;
+        firearmsEquipped += player.FirearmsEquipped;
+        floatingTaps += player.FloatingTaps;
+        countDownTaps += player.CountDownTaps;
+        redBoxesBroken += player.RedBoxesBroken;
+        switchFlips += player.SwitchFlips;
+        presses += player.Presses;
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"player: {weaponSelections} weapon selections ({firearmsEquipped} firearms equipped), {floatingTaps} floating and {countDownTaps} count-down red packets tapped, "
+        + $"{redBoxesBroken} red boxes broken, {switchFlips} switches flipped, {presses} presses{Environment.NewLine}");
 }

@@ -48,12 +48,13 @@ public sealed class PlayedGame : IDisposable
         && ScriptedPlayer.TopPopup() == null;
 
     /// <summary>
-    /// Plays until the game level has risen and the next one can be played, timing each frame into
-    /// <paramref name="frameMilliseconds"/>; not passed when <paramref name="maxFrames"/> run out first.
+    /// Plays until the game level has risen above <paramref name="fromLevel"/> (the current one when not given) and the
+    /// next one can be played, timing each frame into <paramref name="frameMilliseconds"/>; not passed when
+    /// <paramref name="maxFrames"/> run out first.
     /// </summary>
-    public LevelPlay PlayLevel(int maxFrames, Action<double>? frameMilliseconds = null)
+    public LevelPlay PlayLevel(int maxFrames, Action<double>? frameMilliseconds = null, int? fromLevel = null)
     {
-        var from = Record.gameLevel;
+        var from = fromLevel ?? Record.gameLevel;
         var chunksLoose = -1;
         for (var frame = 0; frame < maxFrames; frame++)
         {

@@ -18,7 +18,7 @@ namespace Tests.Support;
 /// its choices are drawn from the game's seeded random numbers, so a seeded run repeats as far as the physics allows.
 /// Call <see cref="Act"/> before each frame.
 /// </summary>
-public sealed class ScriptedPlayer
+public sealed partial class ScriptedPlayer
 {
     /// <summary>How far the hand drags the pointer in one frame, in pixels.</summary>
     private const float DragPixelsPerFrame = 30f;
@@ -62,6 +62,7 @@ public sealed class ScriptedPlayer
                 ? BuyAmmunition
                 : WatchForAmmunition);
         Answer(RedPacketPopupPanelArguments.PANEL_NAME, _ => ClaimRedPacket);
+        AnswerErrands();
     }
 
     /// <summary>How often a rewarded video is chosen where a plain button would do.</summary>
@@ -166,7 +167,8 @@ public sealed class ScriptedPlayer
                 if (popup is BasePopupPanel && AnswerPopup(popup)) return;
             return;
         }
-        if (GameRavok.Instance.CanPlay && AimPoint() is { } aimAt) Drag(aimAt);
+        if (GameRavok.Instance.CanPlay && DoErrand()) return;
+        if (GameRavok.Instance.CanPlay && (RedBoxPoint() ?? AimPoint()) is { } aimAt) Drag(aimAt);
         else LetGo();
     }
 
@@ -181,25 +183,34 @@ public sealed class ScriptedPlayer
     {
         if (popup.panelVO == null || PanelManager.Instance.isPanelPlaying(popup.panelVO.panelName)
             || !answers.TryGetValue(popup.panelVO.panelName, out var choose)) return false;
-        foreach (var name in choose(popup))
+        if (VisitButton(popup) is { } visit && ScreenPoint(visit) is { } visitAt)
         {
-            if (Shown(popup.resource, name) is not { } button || ScreenPoint(button) is not { } at) continue;
-            mouse = at;
-            Pointer.SetMouse(at, leftButton: true);
-            pressed = button;
-            Presses++;
-            lastPress = name + " of " + popup.panelVO.panelName + " at frame " + Engine.Time.Clock.FrameCount;
+            Press(visit, visitAt, visit.Name + " of " + popup.panelVO.panelName);
+            Visited(popup);
             return true;
         }
+        foreach (var name in choose(popup))
+        {
+            if (Shown(popup.resource, name) is { } button && ScreenPoint(button) is { } at) return Press(button, at, name + " of " + popup.panelVO.panelName);
+        }
         return false;
+    }
+
+    /// <summary>Puts the finger down on <paramref name="button"/> at <paramref name="at"/>; it is lifted in the next frame.</summary>
+    private bool Press(SceneObject button, Vector2 at, string what)
+    {
+        mouse = at;
+        Pointer.SetMouse(at, leftButton: true);
+        pressed = button;
+        Presses++;
+        lastPress = what + " at frame " + Engine.Time.Clock.FrameCount;
+        return true;
     }
 
     /// <summary>The button's centre on the screen when nothing covers it there; null while something does.</summary>
     private static Vector2? ScreenPoint(SceneObject button)
     {
-        if (button.GetComponent<UIWidget>() is not { } widget) return null;
-        var (min, max) = widget.RootBounds();
-        var centre = (min + max) / 2f;
+        if (UICentre(button) is not { } centre) return null;
         for (var hit = UISystem.HitTest(centre)?.Transform; hit != null; hit = hit.Parent)
         {
             if (hit.SceneObject == button)
@@ -209,6 +220,19 @@ public sealed class ScriptedPlayer
             }
         }
         return null;
+    }
+
+    /// <summary>The centre of the button's widget in UI units; for a bare hit area, where the UI camera shows its centre.</summary>
+    private static Vector2? UICentre(SceneObject button)
+    {
+        if (button.GetComponent<UIWidget>() is { } widget)
+        {
+            var (min, max) = widget.RootBounds();
+            return (min + max) / 2f;
+        }
+        if (button.GetComponent<UIBoxCollider>() is not { } area || GameRavok.Instance.uiCamera is not { } camera) return null;
+        var at = camera.WorldToScreenPoint(button.Transform.TransformPoint(new Vector3(area.Center, 0f)));
+        return UISystem.Fit.FromScreen(new Vector2(at.X, at.Y));
     }
 
     /// <summary>The descendant named <paramref name="name"/> that is shown, or null.</summary>
@@ -282,11 +306,7 @@ public sealed class ScriptedPlayer
     private static bool Standing(FracturedChunk? chunk) =>
         FracturedChunk.Exists(chunk) && !chunk!.IsDetachedChunk && chunk.SceneObject.ActiveInHierarchy;
 
-    private static Vector2? OnScreen(Camera camera, FracturedChunk chunk)
-    {
-        var at = camera.WorldToScreenPoint(chunk.Transform.Position);
-        return at.Z > 0f && at.X >= 0f && at.Y >= 0f && at.X < Screen.Width && at.Y < Screen.Height ? new Vector2(at.X, at.Y) : null;
-    }
+    private static Vector2? OnScreen(Camera camera, FracturedChunk chunk) => ScreenOf(camera, chunk.Transform.Position);
 
     /// <summary>Presses where the aim is, then drags by at most a hand's reach a frame towards the target.</summary>
     private void Drag(Vector2 to)

@@ -13,9 +13,6 @@ public sealed class ScriptedPlayTests(BuiltContent built, Xunit.Abstractions.ITe
     private const int Seed = 25;
     private const int LevelsBeforeRestart = 2;
 
-    /// <summary>The red box's template is still being made; each level logs its absence until it is in the content.</summary>
-    private const string RedBoxTemplate = "prefab/Common/redbox";
-
     /// <summary>Eight minutes of game time for a level; each of the first three takes two to four.</summary>
     private const int FramesPerLevel = 60 * 480;
 
@@ -34,20 +31,35 @@ public sealed class ScriptedPlayTests(BuiltContent built, Xunit.Abstractions.ITe
         Log.SetStandardErrorEcho(false);
         SavedState saved;
         Census? afterFirst = null;
+        (bool Sound, bool Vibrate)? switchesSet;
         using (var game = new PlayedGame(built, dataFolder, Seed))
         {
             Assert.True(game.Started, string.Join(" | ", errors.Lines));
+            var player = game.Player;
+            // Every level visits the weapon selection; only the first the settings, so that its one flip leaves a
+            // switch off for the restart to bring back.
+            player.WeaponSelectionChance = 1f;
+            player.SettingsChance = 1f;
             for (var level = 1; level <= LevelsBeforeRestart; level++)
             {
                 var play = game.PlayLevel(FramesPerLevel);
-                output.WriteLine($"level {level}: {play}, {game.Player.Presses} presses, {Census.Take()}");
-                Assert.True(play.Passed, $"level {level} not passed; {game.Player.Describe()}");
+                output.WriteLine($"level {level}: {play}, {player.Presses} presses, {Census.Take()}");
+                Assert.True(play.Passed, $"level {level} not passed; {player.Describe()}");
+                player.SettingsChance = 0f;
                 afterFirst ??= Census.Take();
                 AssertNothingGrew(afterFirst.Value);
             }
             Assert.Equal(1 + LevelsBeforeRestart, PlayedGame.Record.gameLevel);
+            output.WriteLine($"weapon selections {player.WeaponSelections} ({player.FirearmsEquipped} equipped), floating taps {player.FloatingTaps}, "
+                + $"count-down taps {player.CountDownTaps}, red boxes broken {player.RedBoxesBroken}, switch flips {player.SwitchFlips}");
+            Assert.Equal(LevelsBeforeRestart, player.WeaponSelections);
+            Assert.True(player.FloatingTaps > 0, "no floating red packet tapped");
+            Assert.Equal(1, player.SwitchFlips);
+            switchesSet = player.SwitchesSet;
             saved = SavedState.Read();
         }
+        Assert.NotEqual((true, true), switchesSet);
+        Assert.Equal(switchesSet, (saved.Sound, saved.Vibrate));
 
         using (var game = new PlayedGame(built, dataFolder, Seed))
         {
@@ -58,8 +70,7 @@ public sealed class ScriptedPlayTests(BuiltContent built, Xunit.Abstractions.ITe
             Assert.True(play.Passed, $"the level after the restart not passed; {game.Player.Describe()}");
             AssertNothingGrew(afterFirst!.Value);
         }
-        var unexpected = errors.Lines.Where(line => !line.Contains(RedBoxTemplate, StringComparison.Ordinal)).ToList();
-        Assert.True(unexpected.Count == 0, string.Join(" | ", unexpected));
+        Assert.True(errors.Lines.Count == 0, string.Join(" | ", errors.Lines));
     }
 
     /// <summary>The occasions the desktop SDK offers a red packet for, each with its own ways of taking it.</summary>
