@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
+using Engine.Storage;
 using Engine.Logging;
 using GameCore;
 using Gameplay;
@@ -30,11 +32,16 @@ public static class Soak
     private const string Header = "level,game_seconds,chunks_loose,gold_earned,exp_earned,frame_median_ms,frame_p99_ms,frame_max_ms,frames_over_16_7ms,"
         + "scene_objects,pinned_assets,mediators,gc_heap_bytes,error_lines,chunks_let_fall";
 
-    /// <summary>Options: <c>--levels N</c> (100), <c>--seed N</c> (25), <c>--out DIR</c> (bench/soak of the checkout).</summary>
+    /// <summary>
+    /// Options: <c>--levels N</c> (100), <c>--seed N</c> (25), <c>--out DIR</c> (bench/soak of the checkout),
+    /// <c>--from N</c> (1: the saved state starts at that game level) and <c>--scene NAME</c> (the level table's scene of it).
+    /// </summary>
     public static int Run(string[] args)
     {
         var levels = 100;
         var seed = 25;
+        var from = 1;
+        string? scene = null;
         var output = Path.Combine(Repository.Root, "bench", "soak");
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
@@ -43,12 +50,15 @@ public static class Soak
                 case "--levels": levels = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--out": output = args[i + 1]; break;
+                case "--from": from = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--scene": scene = args[i + 1]; break;
                 default: Console.Error.WriteLine("soak: unknown option " + args[i]); return 2;
             }
         }
         Directory.CreateDirectory(output);
         Log.SetStandardErrorEcho(false);
         var dataFolder = Directory.CreateTempSubdirectory("ravok-soak-").FullName;
+        if (from > 1 || scene != null) SaveStartingLevel(dataFolder, from, scene);
         using var content = new BuiltContent();
         using var errors = new ErrorLines();
         using var csv = new StreamWriter(Path.Combine(output, "soak.csv"));
@@ -61,7 +71,7 @@ public static class Soak
         var stuck = new List<string>();
         Action<double> keep = ms => times.Add(ms);
         var failure = "";
-        for (var level = 1; level <= levels; level++)
+        for (var level = from; level < from + levels; level++)
         {
             times.Clear();
             var (gold, exp, errorsBefore) = (PlayedGame.Record.gold, Experience(), errors.Lines.Count);
@@ -106,6 +116,21 @@ public static class Soak
         Console.WriteLine("// written: " + Path.Combine(output, "soak.csv") + ", soak-summary.txt, soak.png");
         Directory.Delete(dataFolder, recursive: true);
         return failure.Length == 0 ? 0 : 1;
+    }
+
+    /// <summary>A saved state that starts the run at <paramref name="level"/>, on its scene from the level table unless one is named.</summary>
+    private static void SaveStartingLevel(string dataFolder, int level, string? scene)
+    {
+        if (scene == null)
+        {
+            using var table = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repository.Root, "content", "resources", "Meta", "level_value.json")));
+            foreach (var row in table.RootElement.GetProperty("level_value").EnumerateArray())
+                if (row.GetProperty("level_id").GetInt32() == level) scene = row.GetProperty("prefab_name").GetString();
+        }
+        var saved = new Dictionary<string, object?> { [PlayerStorage.KEY_DEFAULT_GAME_LEVEL] = level };
+        // Past the table's levels the scene is drawn at random; a missing one falls back to that draw.
+        if (scene != null) saved[PlayerStorage.KEY_DEFAULT_SCENE_NAME] = scene;
+        File.WriteAllText(Path.Combine(dataFolder, SaveStore.DefaultFileName), JsonSerializer.Serialize(saved));
     }
 
     private static int Fail(string why, ErrorLines errors)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Input;
 using Engine.Lifetime;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -13,7 +14,7 @@ namespace Tests.Support;
 
 /// <summary>
 /// Plays the running game as a person at the screen would, through the pointer alone: it drags the aim onto the
-/// standing chunk nearest to it (as the level's camera shows it) and holds, lets go when a pop-up opens, and presses
+/// nearest breakable chunk it can see (one that the aim's ray through the level's camera would strike first) and holds, lets go when a pop-up opens, and presses
 /// the pop-up's buttons where they are drawn. What it presses on each pop-up comes from a table keyed by panel name;
 /// its choices are drawn from the game's seeded random numbers, so a seeded run repeats as far as the physics allows.
 /// Call <see cref="Act"/> before each frame.
@@ -32,6 +33,18 @@ public sealed class ScriptedPlayer
     /// <summary>After a press the player looks at what it did before it presses again.</summary>
     private const int FramesAfterPress = 30;
 
+    /// <summary>How far towards a chunk's corners the player looks for a spot to aim at, as a share of the way.</summary>
+    private const float SpotReach = 0.7f;
+
+    /// <summary>How many of the breakable chunks out of sight a description names.</summary>
+    private const int HiddenNamed = 6;
+
+    /// <summary>The chunk's centre, then its eight corners, in half sizes.</summary>
+    private static readonly Vector3[] Corners =
+    [
+        Vector3.Zero, new(-1, -1, -1), new(1, -1, -1), new(-1, 1, -1), new(1, 1, -1), new(-1, -1, 1), new(1, -1, 1), new(-1, 1, 1), new(1, 1, 1),
+    ];
+
     private static readonly string[] Continue = ["btn_continue"];
     private static readonly string[] TakeReward = ["btn_get"];
     private static readonly string[] WatchForReward = ["btn_obtain", "btn_get"];
@@ -43,7 +56,9 @@ public sealed class ScriptedPlayer
     private readonly List<FracturedObject> targets = new();
     private readonly HashSet<FracturedChunk> givenUp = new();
     private GameLevelInfo? level;
+    private readonly List<(float Distance, FracturedChunk Chunk)> byDistance = new();
     private FracturedChunk? target;
+    private Vector3 targetSpot;
     private int framesSinceChoice;
     private int framesOnTarget;
     private Vector2 mouse;
@@ -94,7 +109,9 @@ public sealed class ScriptedPlayer
         var aim = ravok.AimScreenPos;
         var firearm = ravok.playerInfo?.getCurWeaponVO();
         var standing = 0;
-        var inView = 0;
+        var inSight = 0;
+        var hidden = new System.Text.StringBuilder();
+        var hiddenCount = 0;
         var unbreakable = 0;
         targets.Clear();
         ravok.gameScene?.gameLevel?.goFractured?.GetComponentsInChildren(targets);
@@ -105,14 +122,15 @@ public sealed class ScriptedPlayer
                 if (!Standing(chunk)) continue;
                 standing++;
                 if (!chunk.IsDestructibleChunk()) unbreakable++;
-                if (ravok.GameCamera is { } camera && OnScreen(camera, chunk) != null) inView++;
+                else if (ravok.GameCamera is { } camera && SpotInSight(camera, chunk) != null) inSight++;
+                else if (hiddenCount++ < HiddenNamed) hidden.Append(' ').Append(chunk.SceneObject.Name);
             }
         }
         targets.Clear();
         var levelInfo = ravok.gameScene?.gameLevel?.levelInfo;
         var seen = string.Create(CultureInfo.InvariantCulture,
             $"pop-up {TopPopup()?.panelVO?.panelName ?? "none"}, can play {ravok.CanPlay}, level check {ravok.CheckTimerEnabled}, "
-            + $"chunks loose {levelInfo?.CurrentDetachedChunks}/{levelInfo?.TotalChunks}, {standing} standing ({unbreakable} unbreakable, {inView} in view, {givenUp.Count} given up), "
+            + $"chunks loose {levelInfo?.CurrentDetachedChunks}/{levelInfo?.TotalChunks}, {standing} standing ({unbreakable} unbreakable, {inSight} breakable in sight, {hiddenCount} hidden:{hidden}, {givenUp.Count} given up), "
             + $"aim ({aim.X:0},{aim.Y:0}) firing {ravok.isFire()}, target {(target == null ? "none" : target.SceneObject.Name)}, "
             + $"firearm {firearm?.weaponId} with {firearm?.getCurAmm()} rounds, {Presses} presses, the last {lastPress} (now {Engine.Time.Clock.FrameCount}); ");
         return seen + DescribePopups();
@@ -225,7 +243,7 @@ public sealed class ScriptedPlayer
         return null;
     }
 
-    /// <summary>The screen point of the chunk the player aims at; null when none stands in view.</summary>
+    /// <summary>The screen point of the chunk the player aims at; null when none stands in sight.</summary>
     private Vector2? AimPoint()
     {
         if (GameRavok.Instance.GameCamera is not { } camera) return null;
@@ -239,52 +257,79 @@ public sealed class ScriptedPlayer
         }
         if (target != null && ++framesOnTarget > FramesBeforeGivingUp)
         {
-            // Shot at for long enough without falling: hidden behind others or held up by them.
+            // Shot at for long enough without falling: the bullet from the muzzle meets something else on its way.
             givenUp.Add(target);
             target = null;
         }
         if (++framesSinceChoice >= FramesPerTargetChoice || !Standing(target))
         {
             framesSinceChoice = 0;
-            var nearest = Nearest(camera, from);
+            var nearest = NearestInSight(camera, from);
             if (nearest == null && givenUp.Count > 0)
             {
                 givenUp.Clear();
-                nearest = Nearest(camera, from);
+                nearest = NearestInSight(camera, from);
             }
-            if (nearest != target) framesOnTarget = 0;
-            target = nearest;
+            if (nearest?.Chunk != target) framesOnTarget = 0;
+            target = nearest?.Chunk;
+            targetSpot = nearest?.Spot ?? Vector3.Zero;
         }
-        return target != null && OnScreen(camera, target) is { } at ? at : null;
+        return target != null && OnScreen(camera, target.Transform.TransformPoint(targetSpot)) is { } at ? at : null;
     }
 
-    private FracturedChunk? Nearest(Camera camera, Vector2 from)
+    /// <summary>
+    /// The breakable standing chunk nearest the aim on the screen that the aim's ray would strike first, with the spot
+    /// on it (in its own space) where the ray does: a chunk behind another, or behind what cannot be broken, is not seen.
+    /// </summary>
+    private (FracturedChunk Chunk, Vector3 Spot)? NearestInSight(Camera camera, Vector2 from)
     {
+        byDistance.Clear();
         targets.Clear();
         GameRavok.Instance.gameScene?.gameLevel?.goFractured?.GetComponentsInChildren(targets);
-        FracturedChunk? nearest = null;
-        var best = float.MaxValue;
         foreach (var fractured in targets)
         {
             foreach (var chunk in fractured.ListFracturedChunks)
             {
-                if (!Standing(chunk) || givenUp.Contains(chunk) || OnScreen(camera, chunk) is not { } at) continue;
-                var distance = Vector2.DistanceSquared(at, from);
-                if (distance >= best) continue;
-                best = distance;
-                nearest = chunk;
+                if (!Standing(chunk) || !chunk.IsDestructibleChunk() || givenUp.Contains(chunk) || OnScreen(camera, chunk.Transform.Position) is not { } at) continue;
+                byDistance.Add((Vector2.DistanceSquared(at, from), chunk));
             }
         }
         targets.Clear();
-        return nearest;
+        byDistance.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, chunk) in byDistance)
+        {
+            if (SpotInSight(camera, chunk) is { } spot) return (chunk, spot);
+        }
+        return null;
+    }
+
+    /// <summary>The first of the chunk's centre and the points towards its corners that the aim's ray would strike it at; null when none.</summary>
+    private static Vector3? SpotInSight(Camera camera, FracturedChunk chunk)
+    {
+        var half = chunk.GetComponent<BoxCollider>() is { } box ? box.Size * (SpotReach / 2f) : Vector3.Zero;
+        foreach (var corner in Corners)
+        {
+            var spot = corner * half;
+            if (OnScreen(camera, chunk.Transform.TransformPoint(spot)) is { } at && Struck(camera, at) == chunk) return spot;
+            if (half == Vector3.Zero) break;
+        }
+        return null;
+    }
+
+    /// <summary>The chunk the firearm's aim ray through the screen point strikes first, or null.</summary>
+    private static FracturedChunk? Struck(Camera camera, Vector2 at)
+    {
+        var ray = camera.ScreenPointToRay(new Vector3(at.X, at.Y, 0f));
+        if (!PhysicsWorld.Current.RayCast(ray.Origin, ray.Direction, float.PositiveInfinity, Layers.Mask(GameLayers.ScenesName), out var hit)) return null;
+        return hit.Collider.GetComponent<FracturedChunk>() ?? hit.RigidBody?.GetComponent<FracturedChunk>();
     }
 
     private static bool Standing(FracturedChunk? chunk) =>
         FracturedChunk.Exists(chunk) && !chunk!.IsDetachedChunk && chunk.SceneObject.ActiveInHierarchy;
 
-    private static Vector2? OnScreen(Camera camera, FracturedChunk chunk)
+    private static Vector2? OnScreen(Camera camera, Vector3 world)
     {
-        var at = camera.WorldToScreenPoint(chunk.Transform.Position);
+        var at = camera.WorldToScreenPoint(world);
         return at.Z > 0f && at.X >= 0f && at.Y >= 0f && at.X < Screen.Width && at.Y < Screen.Height ? new Vector2(at.X, at.Y) : null;
     }
 
