@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
-using Engine.Storage;
 using Engine.Logging;
 using GameCore;
 using Gameplay;
@@ -58,7 +56,7 @@ public static class Soak
         Directory.CreateDirectory(output);
         Log.SetStandardErrorEcho(false);
         var dataFolder = Directory.CreateTempSubdirectory("ravok-soak-").FullName;
-        if (from > 1 || scene != null) SaveStartingLevel(dataFolder, from, scene);
+        if (from > 1 || scene != null) PlayedGame.SaveStartingLevel(dataFolder, from, scene);
         using var content = new BuiltContent();
         using var errors = new ErrorLines();
         using var csv = new StreamWriter(Path.Combine(output, "soak.csv"));
@@ -116,21 +114,6 @@ public static class Soak
         Console.WriteLine("// written: " + Path.Combine(output, "soak.csv") + ", soak-summary.txt, soak.png");
         Directory.Delete(dataFolder, recursive: true);
         return failure.Length == 0 ? 0 : 1;
-    }
-
-    /// <summary>A saved state that starts the run at <paramref name="level"/>, on its scene from the level table unless one is named.</summary>
-    private static void SaveStartingLevel(string dataFolder, int level, string? scene)
-    {
-        if (scene == null)
-        {
-            using var table = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repository.Root, "content", "resources", "Meta", "level_value.json")));
-            foreach (var row in table.RootElement.GetProperty("level_value").EnumerateArray())
-                if (row.GetProperty("level_id").GetInt32() == level) scene = row.GetProperty("prefab_name").GetString();
-        }
-        var saved = new Dictionary<string, object?> { [PlayerStorage.KEY_DEFAULT_GAME_LEVEL] = level };
-        // Past the table's levels the scene is drawn at random; a missing one falls back to that draw.
-        if (scene != null) saved[PlayerStorage.KEY_DEFAULT_SCENE_NAME] = scene;
-        File.WriteAllText(Path.Combine(dataFolder, SaveStore.DefaultFileName), JsonSerializer.Serialize(saved));
     }
 
     private static int Fail(string why, ErrorLines errors)
