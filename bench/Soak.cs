@@ -30,11 +30,16 @@ public static class Soak
     private const string Header = "level,game_seconds,chunks_loose,gold_earned,exp_earned,frame_median_ms,frame_p99_ms,frame_max_ms,frames_over_16_7ms,"
         + "scene_objects,pinned_assets,mediators,gc_heap_bytes,error_lines,chunks_let_fall";
 
-    /// <summary>Options: <c>--levels N</c> (100), <c>--seed N</c> (25), <c>--out DIR</c> (bench/soak of the checkout).</summary>
+    /// <summary>
+    /// Options: <c>--levels N</c> (100), <c>--seed N</c> (25), <c>--out DIR</c> (bench/soak of the checkout),
+    /// <c>--from N</c> (1: the saved state starts at that game level) and <c>--scene NAME</c> (the level table's scene of it).
+    /// </summary>
     public static int Run(string[] args)
     {
         var levels = 100;
         var seed = 25;
+        var from = 1;
+        string? scene = null;
         var output = Path.Combine(Repository.Root, "bench", "soak");
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
@@ -43,12 +48,15 @@ public static class Soak
                 case "--levels": levels = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--out": output = args[i + 1]; break;
+                case "--from": from = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--scene": scene = args[i + 1]; break;
                 default: Console.Error.WriteLine("soak: unknown option " + args[i]); return 2;
             }
         }
         Directory.CreateDirectory(output);
         Log.SetStandardErrorEcho(false);
         var dataFolder = Directory.CreateTempSubdirectory("ravok-soak-").FullName;
+        if (from > 1 || scene != null) PlayedGame.SaveStartingLevel(dataFolder, from, scene);
         using var content = new BuiltContent();
         using var errors = new ErrorLines();
         using var csv = new StreamWriter(Path.Combine(output, "soak.csv"));
@@ -64,7 +72,7 @@ public static class Soak
         var stuck = new List<string>();
         Action<double> keep = ms => times.Add(ms);
         var failure = "";
-        for (var level = 1; level <= levels; level++)
+        for (var level = from; level < from + levels; level++)
         {
             times.Clear();
             var (gameLevel, gold, exp, errorsBefore) = (PlayedGame.Record.gameLevel, PlayedGame.Record.gold, Experience(), errors.Lines.Count);

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Engine.Hosting;
 using Engine.Lifetime;
 using Engine.Mvc;
+using Engine.Storage;
 using Framework;
 using GameCore;
 using Gameplay;
@@ -88,6 +90,24 @@ public sealed class PlayedGame : IDisposable
         }
         foreach (var chunk in standing) chunk.DetachFromObject(false);
         return standing.Count;
+    }
+
+    /// <summary>
+    /// A saved state in <paramref name="dataFolder"/> that starts the game at <paramref name="level"/>, on its scene
+    /// from the level table unless <paramref name="scene"/> names one; past the table the scene is drawn at random.
+    /// </summary>
+    public static void SaveStartingLevel(string dataFolder, int level, string? scene = null)
+    {
+        if (scene == null)
+        {
+            using var table = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repository.ContentFolder, "resources", "Meta", "level_value.json")));
+            foreach (var row in table.RootElement.GetProperty("level_value").EnumerateArray())
+                if (row.GetProperty("level_id").GetInt32() == level) scene = row.GetProperty("prefab_name").GetString();
+        }
+        var saved = new Dictionary<string, object?> { [PlayerStorage.KEY_DEFAULT_GAME_LEVEL] = level };
+        if (scene != null) saved[PlayerStorage.KEY_DEFAULT_SCENE_NAME] = scene;
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, SaveStore.DefaultFileName), JsonSerializer.Serialize(saved));
     }
 
     /// <summary>Saves, then ends the run as quitting does; the data folder stays.</summary>

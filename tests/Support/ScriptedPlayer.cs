@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Input;
 using Engine.Lifetime;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -13,7 +14,7 @@ namespace Tests.Support;
 
 /// <summary>
 /// Plays the running game as a person at the screen would, through the pointer alone: it drags the aim onto the
-/// standing chunk nearest to it (as the level's camera shows it) and holds, lets go when a pop-up opens, and presses
+/// nearest breakable chunk it can see (one that the aim's ray through the level's camera would strike first) and holds, lets go when a pop-up opens, and presses
 /// the pop-up's buttons where they are drawn. What it presses on each pop-up comes from a table keyed by panel name;
 /// its choices are drawn from the game's seeded random numbers, so a seeded run repeats as far as the physics allows.
 /// Call <see cref="Act"/> before each frame.
@@ -32,6 +33,21 @@ public sealed partial class ScriptedPlayer
     /// <summary>After a press the player looks at what it did before it presses again.</summary>
     private const int FramesAfterPress = 30;
 
+    /// <summary>How far towards a chunk's corners the player looks for a spot to aim at, as a share of the way.</summary>
+    private const float SpotReach = 0.7f;
+
+    /// <summary>The free spots for a press are looked for on a grid of this many cells a side.</summary>
+    private const int HoldGrid = 8;
+
+    /// <summary>How many of the breakable chunks out of sight a description names.</summary>
+    private const int HiddenNamed = 6;
+
+    /// <summary>The chunk's centre, then its eight corners, in half sizes.</summary>
+    private static readonly Vector3[] Corners =
+    [
+        Vector3.Zero, new(-1, -1, -1), new(1, -1, -1), new(-1, 1, -1), new(1, 1, -1), new(-1, -1, 1), new(1, -1, 1), new(-1, 1, 1), new(1, 1, 1),
+    ];
+
     private static readonly string[] Continue = ["btn_continue"];
     private static readonly string[] TakeReward = ["btn_get"];
     private static readonly string[] WatchForReward = ["btn_obtain", "btn_get"];
@@ -43,7 +59,9 @@ public sealed partial class ScriptedPlayer
     private readonly List<FracturedObject> targets = new();
     private readonly HashSet<FracturedChunk> givenUp = new();
     private GameLevelInfo? level;
+    private readonly List<(float Distance, FracturedChunk Chunk)> byDistance = new();
     private FracturedChunk? target;
+    private Vector3 targetSpot;
     private int framesSinceChoice;
     private int framesOnTarget;
     private Vector2 mouse;
@@ -51,6 +69,7 @@ public sealed partial class ScriptedPlayer
     private SceneObject? pressed;
     private string lastPress = "nothing";
     private int waitFrames;
+    private int framesScreenHeld;
 
     public ScriptedPlayer()
     {
@@ -95,7 +114,10 @@ public sealed partial class ScriptedPlayer
         var aim = ravok.AimScreenPos;
         var firearm = ravok.playerInfo?.getCurWeaponVO();
         var standing = 0;
-        var inView = 0;
+        var inSight = 0;
+        var hidden = new System.Text.StringBuilder();
+        var hiddenCount = 0;
+        var reach = AimReach();
         var unbreakable = 0;
         targets.Clear();
         ravok.gameScene?.gameLevel?.goFractured?.GetComponentsInChildren(targets);
@@ -106,17 +128,27 @@ public sealed partial class ScriptedPlayer
                 if (!Standing(chunk)) continue;
                 standing++;
                 if (!chunk.IsDestructibleChunk()) unbreakable++;
-                if (ravok.GameCamera is { } camera && OnScreen(camera, chunk) != null) inView++;
+                else if (ravok.GameCamera is { } camera && SpotInSight(camera, chunk, reach) != null) inSight++;
+                else if (hiddenCount++ < HiddenNamed) hidden.Append(' ').Append(chunk.SceneObject.Name).Append(" behind ").Append(ravok.GameCamera is { } eye ? Occluder(eye, chunk, reach) : "-");
             }
         }
         targets.Clear();
         var levelInfo = ravok.gameScene?.gameLevel?.levelInfo;
         var seen = string.Create(CultureInfo.InvariantCulture,
             $"pop-up {TopPopup()?.panelVO?.panelName ?? "none"}, can play {ravok.CanPlay}, level check {ravok.CheckTimerEnabled}, "
-            + $"chunks loose {levelInfo?.CurrentDetachedChunks}/{levelInfo?.TotalChunks}, {standing} standing ({unbreakable} unbreakable, {inView} in view, {givenUp.Count} given up), "
-            + $"aim ({aim.X:0},{aim.Y:0}) firing {ravok.isFire()}, target {(target == null ? "none" : target.SceneObject.Name)}, "
-            + $"firearm {firearm?.weaponId} with {firearm?.getCurAmm()} rounds, {Presses} presses, the last {lastPress} (now {Engine.Time.Clock.FrameCount}); ");
+            + $"chunks loose {levelInfo?.CurrentDetachedChunks}/{levelInfo?.TotalChunks}, {standing} standing ({unbreakable} unbreakable, {inSight} breakable in sight, {hiddenCount} hidden:{hidden}, {givenUp.Count} given up), "
+            + $"aim ({aim.X:0},{aim.Y:0}) in ({reach.Min.X:0},{reach.Min.Y:0})-({reach.Max.X:0},{reach.Max.Y:0}) firing {ravok.isFire()}, target {(target == null ? "none" : target.SceneObject.Name)}"
+            + $"{(target != null && ravok.GameCamera is { } view && ScreenOf(view, target.Transform.TransformPoint(targetSpot)) is { } spot ? string.Create(CultureInfo.InvariantCulture, $" at ({spot.X:0},{spot.Y:0})") : "")}, "
+            + $"screen held {framesScreenHeld} frames{HeldBy()}, firearm {firearm?.weaponId} with {firearm?.getCurAmm()} rounds, {Presses} presses, the last {lastPress} (now {Engine.Time.Clock.FrameCount}); ");
         return seen + DescribePopups();
+    }
+
+    /// <summary>The screen locks and loading requests that hold the screen, as " by a, b"; empty when none does.</summary>
+    private static string HeldBy()
+    {
+        if (GameInitializer.Instance.loadingPanelMediatorId is not { } id
+            || Engine.Mvc.Facade.GetInstance(GameCore.GameEngine.GAME_APP_FACADE).RetrieveMediator(id) is not LoadingPanelMediator { panelProxy: { } proxy } || !proxy.isScreenDisable()) return "";
+        return " by " + string.Join(", ", proxy.lockScreenFlagList.Concat(proxy.nowLoadingFlagList).Concat(proxy.npcLoadingFlagList));
     }
 
     /// <summary>Each open pop-up with its answer buttons: shown or not, and what the pointer would hit at each one's centre.</summary>
@@ -145,6 +177,7 @@ public sealed partial class ScriptedPlayer
     /// <summary>Reads the screen and sets the pointer for the coming frame.</summary>
     public void Act()
     {
+        framesScreenHeld = ShortcutUtil.isScreenDisabled() ? framesScreenHeld + 1 : 0;
         if (pressed != null)
         {
             // A press is let go in the next frame, where it was made: that is the click.
@@ -249,7 +282,7 @@ public sealed partial class ScriptedPlayer
         return null;
     }
 
-    /// <summary>The screen point of the chunk the player aims at; null when none stands in view.</summary>
+    /// <summary>The screen point of the chunk the player aims at; null when none stands in sight.</summary>
     private Vector2? AimPoint()
     {
         if (GameRavok.Instance.GameCamera is not { } camera) return null;
@@ -263,59 +296,146 @@ public sealed partial class ScriptedPlayer
         }
         if (target != null && ++framesOnTarget > FramesBeforeGivingUp)
         {
-            // Shot at for long enough without falling: hidden behind others or held up by them.
+            // Shot at for long enough without falling: the bullet from the muzzle meets something else on its way.
             givenUp.Add(target);
             target = null;
         }
         if (++framesSinceChoice >= FramesPerTargetChoice || !Standing(target))
         {
             framesSinceChoice = 0;
-            var nearest = Nearest(camera, from);
+            var nearest = NearestInSight(camera, from);
             if (nearest == null && givenUp.Count > 0)
             {
                 givenUp.Clear();
-                nearest = Nearest(camera, from);
+                nearest = NearestInSight(camera, from);
             }
-            if (nearest != target) framesOnTarget = 0;
-            target = nearest;
+            if (nearest?.Chunk != target) framesOnTarget = 0;
+            target = nearest?.Chunk;
+            targetSpot = nearest?.Spot ?? Vector3.Zero;
         }
-        return target != null && OnScreen(camera, target) is { } at ? at : null;
+        return target != null && ScreenOf(camera, target.Transform.TransformPoint(targetSpot)) is { } at ? at : null;
     }
 
-    private FracturedChunk? Nearest(Camera camera, Vector2 from)
+    /// <summary>
+    /// The breakable standing chunk nearest the aim on the screen that the aim's ray would strike first, with the spot
+    /// on it (in its own space) where the ray does: a chunk behind another, or behind what cannot be broken, is not seen.
+    /// </summary>
+    private (FracturedChunk Chunk, Vector3 Spot)? NearestInSight(Camera camera, Vector2 from)
     {
+        var reach = AimReach();
+        byDistance.Clear();
         targets.Clear();
         GameRavok.Instance.gameScene?.gameLevel?.goFractured?.GetComponentsInChildren(targets);
-        FracturedChunk? nearest = null;
-        var best = float.MaxValue;
         foreach (var fractured in targets)
         {
             foreach (var chunk in fractured.ListFracturedChunks)
             {
-                if (!Standing(chunk) || givenUp.Contains(chunk) || OnScreen(camera, chunk) is not { } at) continue;
-                var distance = Vector2.DistanceSquared(at, from);
-                if (distance >= best) continue;
-                best = distance;
-                nearest = chunk;
+                if (!Standing(chunk) || !chunk.IsDestructibleChunk() || givenUp.Contains(chunk) || ScreenOf(camera, chunk.Transform.Position) is not { } at) continue;
+                byDistance.Add((Vector2.DistanceSquared(at, from), chunk));
             }
         }
         targets.Clear();
-        return nearest;
+        byDistance.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, chunk) in byDistance)
+        {
+            if (SpotInSight(camera, chunk, reach) is { } spot) return (chunk, spot);
+        }
+        return null;
     }
+
+    /// <summary>
+    /// The first of the chunk's centre and the points towards its corners, within the aim's reach on the screen, that
+    /// the aim's ray would strike it at; null when none.
+    /// </summary>
+    private static Vector3? SpotInSight(Camera camera, FracturedChunk chunk, (Vector2 Min, Vector2 Max) reach)
+    {
+        var half = chunk.GetComponent<BoxCollider>() is { } box ? box.Size * (SpotReach / 2f) : Vector3.Zero;
+        foreach (var corner in Corners)
+        {
+            var spot = corner * half;
+            if (ScreenOf(camera, chunk.Transform.TransformPoint(spot)) is { } at && at.X >= reach.Min.X && at.Y >= reach.Min.Y && at.X <= reach.Max.X
+                && at.Y <= reach.Max.Y && Strikes(camera, at, chunk)) return spot;
+            if (half == Vector3.Zero) break;
+        }
+        return null;
+    }
+
+    /// <summary>Where on the screen the aim can be dragged: the shooting screen's aim area, the whole screen without one.</summary>
+    private static (Vector2 Min, Vector2 Max) AimReach()
+    {
+        var ravok = GameRavok.Instance;
+        if (PanelManager.Instance.getPanel(ShootingPanelArguments.PANEL_NAME) is not ShootingPanel { AimPointerContainer.resourceTrans.Parent: { } area } shooting
+            || ravok.uiCamera is not { } ui) return (Vector2.Zero, new Vector2(Screen.Width, Screen.Height));
+        Vector2 ToScreen(float x, float y)
+        {
+            var world = area.TransformPoint(new Vector3(x, y, 0f));
+            var at = Camera.ViewportToScreenPoint(ui.WorldToViewportPoint(new Vector3(world.X, world.Y, 50f)));
+            return new Vector2(at.X, at.Y);
+        }
+        var corner = ToScreen(shooting.leftBorderX, shooting.downBorderY);
+        var opposite = ToScreen(shooting.rightBorderX, shooting.upBorderY);
+        return (Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+    }
+
+    /// <summary>What the aim's ray through the chunk's centre meets first, for a chunk out of sight.</summary>
+    private static string Occluder(Camera camera, FracturedChunk chunk, (Vector2 Min, Vector2 Max) reach)
+    {
+        if (ScreenOf(camera, chunk.Transform.Position) is not { } at) return "the screen's edge";
+        if (at.X < reach.Min.X || at.Y < reach.Min.Y || at.X > reach.Max.X || at.Y > reach.Max.Y) return "the aim area's edge";
+        if (!AimRay(camera, at, out var hit)) return "nothing";
+        var what = ChunkOf(hit) is not { } struck ? "" : struck.IsDetachedChunk ? " (loose)" : !struck.IsDestructibleChunk() ? " (support)" : "";
+        return hit.Collider.SceneObject.Name + what;
+    }
+
+    /// <summary>
+    /// The firearm's aim ray through the screen point strikes the chunk first, or the red box in front of it: a shot
+    /// at the box breaks it out of the way.
+    /// </summary>
+    private static bool Strikes(Camera camera, Vector2 at, FracturedChunk chunk) =>
+        AimRay(camera, at, out var hit) && (ChunkOf(hit) == chunk || hit.Collider.SceneObject.Name == GameConst.GAME_RED_BOX_IDENTIFIER);
+
+    /// <summary>The firearm's aim ray through the screen point, as it casts it.</summary>
+    private static bool AimRay(Camera camera, Vector2 at, out RayHit hit)
+    {
+        var ray = camera.ScreenPointToRay(new Vector3(at.X, at.Y, 0f));
+        return PhysicsWorld.Current.RayCast(ray.Origin, ray.Direction, float.PositiveInfinity, Layers.Mask(GameLayers.ScenesName), out hit);
+    }
+
+    private static FracturedChunk? ChunkOf(RayHit hit) => hit.Collider.GetComponent<FracturedChunk>() ?? hit.RigidBody?.GetComponent<FracturedChunk>();
 
     private static bool Standing(FracturedChunk? chunk) =>
         FracturedChunk.Exists(chunk) && !chunk!.IsDetachedChunk && chunk.SceneObject.ActiveInHierarchy;
 
-    private static Vector2? OnScreen(Camera camera, FracturedChunk chunk) => ScreenOf(camera, chunk.Transform.Position);
 
-    /// <summary>Presses where the aim is, then drags by at most a hand's reach a frame towards the target.</summary>
+    /// <summary>The screen point itself when a press there reaches the game, else the first such point of a coarse grid; null when none.</summary>
+    private static Vector2? FreeSpot(Vector2 preferred)
+    {
+        if (ReachesGame(preferred)) return preferred;
+        for (var row = 1; row < HoldGrid; row++)
+        {
+            for (var column = 1; column < HoldGrid; column++)
+            {
+                var spot = new Vector2(Screen.Width * column / (float)HoldGrid, Screen.Height * row / (float)HoldGrid);
+                if (ReachesGame(spot)) return spot;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A press at the screen point is the game's: no widget is there but the screen's touch areas.</summary>
+    private static bool ReachesGame(Vector2 screen) =>
+        UISystem.HitTest(UISystem.Fit.FromScreen(screen)) is not { } widget || widget.GetComponent<UIBoxCollider>() is { IsTouchArea: true };
+
+    /// <summary>Presses where the aim is (or on a free spot), then drags by at most a hand's reach a frame towards the target.</summary>
     private void Drag(Vector2 to)
     {
         var aim = GameRavok.Instance.AimScreenPos;
         if (!held)
         {
-            // The aim moves with the finger's motion, not to where it lands: the press is made on the aim itself.
-            mouse = new Vector2(aim.X, aim.Y);
+            // The aim moves with the finger's motion, not to where it lands: the press is made on the aim, or,
+            // where a button of the screen lies over it, on a free spot, since a press on a button aims nothing.
+            if (FreeSpot(new Vector2(aim.X, aim.Y)) is not { } free) return;
+            mouse = free;
             held = true;
             Pointer.SetMouse(mouse, leftButton: true);
             return;

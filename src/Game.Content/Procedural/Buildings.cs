@@ -7,8 +7,9 @@ namespace Game.Content.Procedural;
 
 /// <summary>
 /// The buildings, all fronting -z: walls in large pieces, glass, signs and trim in small ones, and a few ground
-/// pieces (foundations, feet of legs and pillars) as the support. Those on legs or pillars carry their tops on
-/// them alone, so shooting out the legs brings the top down.
+/// pieces (a foundation slab, feet of legs and pillars) as the support. Those on legs or pillars carry their tops on
+/// them alone, so shooting out the legs brings the top down. A slab stays whole: support chunks never come loose,
+/// so every piece of it would be one more that stands in the way of a level's pass.
 /// </summary>
 internal static class Buildings
 {
@@ -31,7 +32,7 @@ internal static class Buildings
         const float halfWidth = 4.5f;
         const float halfDepth = 4f;
         var wall = Hex("#D08A5C");
-        List<BoxPart> parts = [new(new(-5f, 0f, -4.5f), new(5f, foundation, 4.5f), Concrete, 12, Cuts.Upright)];
+        List<BoxPart> parts = [new(new(-5f, 0f, -4.5f), new(5f, foundation, 4.5f), Concrete)];
         for (var storey = 0; storey < storeys; storey++)
         {
             var floor = foundation + storey * storeyHeight;
@@ -73,7 +74,7 @@ internal static class Buildings
         const float halfDepth = 3f;
         var wall = Hex("#E8D9B5");
         var roof = Hex("#9C3B2E");
-        List<BoxPart> parts = [new(new(-2.6f, 0f, -3.1f), new(2.6f, foundation, 3.1f), Concrete, 4, Cuts.Upright)];
+        List<BoxPart> parts = [new(new(-2.6f, 0f, -3.1f), new(2.6f, foundation, 3.1f), Concrete)];
         for (var storey = 0; storey < 2; storey++)
         {
             var floor = foundation + storey * storeyHeight;
@@ -108,7 +109,7 @@ internal static class Buildings
         var white = Hex("#F4F1EA");
         List<BoxPart> parts =
         [
-            new(new(-4.1f, 0f, -3.6f), new(4.1f, 0.3f, 3.6f), Concrete, 6, Cuts.Upright),
+            new(new(-4.1f, 0f, -3.6f), new(4.1f, 0.3f, 3.6f), Concrete),
             new(new(-4f, 0.3f, -halfDepth), new(4f, 4.5f, halfDepth), Hex("#6E9E96"), 70, Shade: 0.03f),
             new(new(-4.1f, 4.5f, -3.6f), new(4.1f, 5.1f, 3.6f), Band, 10),
             Slab(new(-3.5f, 0.9f, -halfDepth), new(0.5f, 3.2f, -halfDepth), -Vector3.UnitZ, 0.06f, Hex("#5C88A8"), 8),
@@ -135,7 +136,7 @@ internal static class Buildings
         const float glassHeight = 3.2f;
         var glass = Hex("#3F6F8F");
         var mullion = Hex("#C9D1D6");
-        List<BoxPart> parts = [new(new(-4.4f, 0f, -4.4f), new(4.4f, foundation, 4.4f), Concrete, 12, Cuts.Upright)];
+        List<BoxPart> parts = [new(new(-4.4f, 0f, -4.4f), new(4.4f, foundation, 4.4f), Concrete)];
         var floor = foundation;
         for (var storey = 0; storey < storeys; storey++)
         {
@@ -192,7 +193,7 @@ internal static class Buildings
         var roof = Hex("#5E6670");
         List<BoxPart> parts =
         [
-            new(new(-7.1f, 0f, -5.1f), new(7.1f, 0.3f, 5.1f), Concrete, 8, Cuts.Upright),
+            new(new(-7.1f, 0f, -5.1f), new(7.1f, 0.3f, 5.1f), Concrete),
             new(new(-7f, 0.3f, -5f), new(-2.5f, 5.5f, -4.6f), wall, 14),
             new(new(2.5f, 0.3f, -5f), new(7f, 5.5f, -4.6f), wall, 14),
             new(new(-2.5f, 4.5f, -5f), new(2.5f, 5.5f, -4.6f), wall, 5),
@@ -224,7 +225,7 @@ internal static class Buildings
             new(new(-6.1f, 5f, 4f), new(6.1f, 5.8f, 4.1f), red, 10),
             new(new(-6.1f, 5f, -4f), new(-6f, 5.8f, 4f), red, 6),
             new(new(6f, 5f, -4f), new(6.1f, 5.8f, 4f), red, 6),
-            new(new(-3f, 0f, -0.7f), new(3f, 0.25f, 0.7f), Concrete, 2, Cuts.Upright),
+            new(new(-3f, 0f, -0.7f), new(3f, 0.25f, 0.7f), Concrete),
         ];
         foreach (var x in (ReadOnlySpan<float>)[-4f, 4f])
         {
@@ -243,7 +244,7 @@ internal static class Buildings
     /// <summary>A brick chimney of five narrowing sections between dark bands on a concrete plinth, 16 m high.</summary>
     public static Breakable Chimney()
     {
-        List<BoxPart> parts = [new(new(-1.8f, 0f, -1.8f), new(1.8f, 1.2f, 1.8f), Concrete, 3, Cuts.Upright)];
+        List<BoxPart> parts = [new(new(-1.8f, 0f, -1.8f), new(1.8f, 1.2f, 1.8f), Concrete)];
         var bottom = 1.2f;
         for (var section = 0; section < 5; section++)
         {

@@ -8,7 +8,7 @@ internal enum Cuts
     Y = 2,
     Z = 4,
 
-    /// <summary>Upright cuts only, so every piece keeps the part's bottom: a foundation on the ground.</summary>
+    /// <summary>Upright cuts only, so every piece keeps the part's full height.</summary>
     Upright = X | Z,
     All = X | Y | Z,
 }

@@ -37,24 +37,34 @@ internal static class PartShapes
         parts.Add(new(new(x - outer, bottom, z - inner), new(x - inner, top, z + inner), color, sideChunks, Shade: 0.08f));
     }
 
+    /// <summary>A tyre's gap above the ground: the vehicle stands on its underbody block, not on its tyres.</summary>
+    private const float TyreClearance = 0.02f;
+
     /// <summary>
     /// The wheels of a vehicle facing +z, a pair at each of <paramref name="axles"/> (the front end of each tyre):
     /// tyres <paramref name="length"/> long and <paramref name="height"/> high from the chassis side at
-    /// <paramref name="inner"/> out to <paramref name="outer"/>, each with a hub cap on its outer face. The tyres are
-    /// the vehicle's only pieces on the ground.
+    /// <paramref name="inner"/> out to <paramref name="outer"/>, each with a hub cap on its outer face; and under the
+    /// chassis, whose bottom is at <paramref name="chassisBottom"/>, the one block on the ground. Support chunks never
+    /// come loose, so tyres on the ground would stay, and hide the hub caps behind them from a camera on the far side.
     /// </summary>
-    public static void Wheels(List<BoxPart> parts, float inner, float outer, float height, float length, ReadOnlySpan<float> axles, Color tyre, Color hub)
+    public static void Wheels(List<BoxPart> parts, float inner, float outer, float height, float length, float chassisBottom, ReadOnlySpan<float> axles,
+        Color tyre, Color hub, Color underbody)
     {
+        var rearmost = float.MaxValue;
+        var foremost = float.MinValue;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             foreach (var front in axles)
             {
                 var back = front - length;
-                parts.Add(new(new(MathF.Min(side * inner, side * outer), 0f, back), new(MathF.Max(side * inner, side * outer), height, front), tyre));
+                rearmost = MathF.Min(rearmost, back);
+                foremost = MathF.Max(foremost, front);
+                parts.Add(new(new(MathF.Min(side * inner, side * outer), TyreClearance, back), new(MathF.Max(side * inner, side * outer), height, front), tyre));
                 var capInset = length * 0.2f;
                 parts.Add(Slab(new(side * outer, height * 0.28f, back + capInset), new(side * outer, height * 0.72f, front - capInset), Vector3.UnitX * side, 0.04f, hub));
             }
         }
+        parts.Add(new(new(-inner / 2f, 0f, rearmost), new(inner / 2f, chassisBottom, foremost), underbody));
     }
 
     /// <summary>A pane or stripe on the body side at x = ±<paramref name="halfWidth"/>, on both sides.</summary>

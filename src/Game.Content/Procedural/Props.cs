@@ -20,7 +20,7 @@ internal static class Props
     {
         var stone = Hex("#A8A39A");
         var ring = Hex("#86817A");
-        List<BoxPart> parts = [new(new(-0.42f, 0f, -0.42f), new(0.42f, 0.08f, 0.42f), Hex("#6E6A64"), 2, Cuts.Upright)];
+        List<BoxPart> parts = [new(new(-0.42f, 0f, -0.42f), new(0.42f, 0.08f, 0.42f), Hex("#6E6A64"))];
         Drum(parts, Vector2.Zero, 0.08f, 0.2f, 0.46f, 0.3f, ring, 3, 1);
         Drum(parts, Vector2.Zero, 0.2f, 0.85f, 0.42f, 0.27f, stone, 14, 5);
         Drum(parts, Vector2.Zero, 0.85f, 0.95f, 0.46f, 0.3f, ring, 3, 1);
@@ -34,7 +34,7 @@ internal static class Props
     {
         var wood = Hex("#B8874E");
         var plank = Hex("#7A5530");
-        List<BoxPart> parts = [new(new(-1.9f, 0f, -0.65f), new(1.9f, 0.15f, 0.65f), Pallet, 2, Cuts.Upright)];
+        List<BoxPart> parts = [new(new(-1.9f, 0f, -0.65f), new(1.9f, 0.15f, 0.65f), Pallet)];
         void Crate(float left, float bottom)
         {
             parts.Add(new(new(left, bottom, -0.6f), new(left + 1.2f, bottom + 1.2f, 0.6f), wood, 8, Shade: 0.08f));
@@ -49,7 +49,7 @@ internal static class Props
     public static Breakable Barrels()
     {
         var ring = Hex("#3A3C40");
-        List<BoxPart> parts = [new(new(-1.3f, 0f, -1.3f), new(1.3f, 0.15f, 1.3f), Pallet, 2, Cuts.Upright)];
+        List<BoxPart> parts = [new(new(-1.3f, 0f, -1.3f), new(1.3f, 0.15f, 1.3f), Pallet)];
         ReadOnlySpan<(float X, float Z, string Color)> drums = [(-0.62f, -0.62f, "#2F5FA8"), (0.62f, -0.62f, "#B8322A"), (-0.62f, 0.62f, "#E0A82A"), (0.62f, 0.62f, "#3E8A4A")];
         foreach (var (x, z, color) in drums)
         {

@@ -8,8 +8,8 @@ using static Game.Content.Procedural.PartShapes;
 namespace Game.Content.Procedural;
 
 /// <summary>
-/// The vehicles, facing +z: a body over a dark chassis on box wheels (the only pieces on the ground), glass,
-/// lamps and bumpers in small pieces. Their moving variants drive them round a closed loop.
+/// The vehicles, facing +z: a body over a dark chassis on box wheels and an underbody block (the only piece on the
+/// ground), glass, lamps and bumpers in small pieces. Their moving variants drive them round a closed loop.
 /// </summary>
 internal static class Vehicles
 {
@@ -45,7 +45,7 @@ internal static class Vehicles
             new(new(0.55f, 0.8f, 2.6f), new(0.9f, 1.05f, 2.64f), Lamp),
             new(new(-0.9f, 0.8f, 2.6f), new(-0.55f, 1.05f, 2.64f), Lamp),
         ];
-        Wheels(parts, 0.75f, 1f, 0.62f, 0.65f, [-1.3f, 1.95f], Tyre, Hub);
+        Wheels(parts, 0.75f, 1f, 0.62f, 0.65f, 0.25f, [-1.3f, 1.95f], Tyre, Hub, Dark);
         BothSides(parts, 1f, 0.04f, 1.35f, 1.95f, 1f, 1.85f, Glass);
         BothSides(parts, 1f, 0.02f, 0.95f, 1.15f, -2.6f, 2.6f, red, 4);
         BothSides(parts, 1f, 0.03f, 1.25f, 2.25f, -1.05f, -0.75f, red);
@@ -75,7 +75,7 @@ internal static class Vehicles
             Slab(new(0.6f, 0.8f, -5.6f), new(1f, 1f, -5.6f), -Vector3.UnitZ, 0.04f, TailLamp),
             Slab(new(-1f, 0.8f, -5.6f), new(-0.6f, 1f, -5.6f), -Vector3.UnitZ, 0.04f, TailLamp),
         ];
-        Wheels(parts, 1f, 1.25f, 0.6f, 0.9f, [-3f, 3.7f], Tyre, Hub);
+        Wheels(parts, 1f, 1.25f, 0.6f, 0.9f, 0.3f, [-3f, 3.7f], Tyre, Hub, Dark);
         BothSides(parts, 1.25f, 0.02f, 0.95f, 1.15f, -5.6f, 5.6f, Hex("#C8322B"), 4);
         for (var window = 0; window < 6; window++)
         {
@@ -101,7 +101,7 @@ internal static class Vehicles
             Slab(new(-1.1f, 0.8f, -3.6f), new(-0.02f, 3.2f, -3.6f), -Vector3.UnitZ, 0.04f, Hex("#D4D4D0")),
             Slab(new(0.02f, 0.8f, -3.6f), new(1.1f, 3.2f, -3.6f), -Vector3.UnitZ, 0.04f, Hex("#D4D4D0")),
         ];
-        Wheels(parts, 0.9f, 1.2f, 0.6f, 0.8f, [-2f, 2.7f], Tyre, Hub);
+        Wheels(parts, 0.9f, 1.2f, 0.6f, 0.8f, 0.3f, [-2f, 2.7f], Tyre, Hub, Dark);
         BothSides(parts, 1.2f, 0.03f, 1.8f, 2.4f, -3.2f, 0.9f, Hex("#2F62B8"), 3);
         BothSides(parts, 1.15f, 0.04f, 1.6f, 2.3f, 2f, 3f, Glass);
         return Breakable.Cut("DeliveryTruck", 140f, 73, parts);
@@ -125,7 +125,7 @@ internal static class Vehicles
             Slab(new(0.45f, 0.6f, -2f), new(0.75f, 0.8f, -2f), -Vector3.UnitZ, 0.04f, TailLamp),
             Slab(new(-0.75f, 0.6f, -2f), new(-0.45f, 0.8f, -2f), -Vector3.UnitZ, 0.04f, TailLamp),
         ];
-        Wheels(parts, 0.6f, 0.85f, 0.45f, 0.6f, [-0.9f, 1.5f], Tyre, Hub);
+        Wheels(parts, 0.6f, 0.85f, 0.45f, 0.6f, 0.2f, [-0.9f, 1.5f], Tyre, Hub, Dark);
         BothSides(parts, 0.78f, 0.04f, 1.08f, 1.48f, -1f, -0.25f, Glass);
         BothSides(parts, 0.78f, 0.04f, 1.08f, 1.48f, -0.15f, 0.6f, Glass);
         return Breakable.Cut("SmallCar", 60f, 79, parts);
@@ -148,7 +148,7 @@ internal static class Vehicles
             Slab(new(-1.05f, 0.85f, 3.9f), new(-0.7f, 1.1f, 3.9f), Vector3.UnitZ, 0.04f, Lamp),
             Slab(new(-0.4f, 1.4f, -5.4f), new(0.4f, 2f, -5.4f), -Vector3.UnitZ, 0.04f, Hex("#F08A1A")),
         ];
-        Wheels(parts, 0.95f, 1.25f, 0.65f, 0.8f, [-3.8f, -2.9f, 3.4f], Tyre, Hub);
+        Wheels(parts, 0.95f, 1.25f, 0.65f, 0.8f, 0.3f, [-3.8f, -2.9f, 3.4f], Tyre, Hub, Dark);
         BothSides(parts, 1.2f, 0.04f, 1.7f, 2.35f, 2.3f, 3.5f, Glass);
         return Breakable.Cut("FuelTanker", 200f, 83, parts);
     }

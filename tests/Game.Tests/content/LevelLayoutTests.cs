@@ -68,6 +68,23 @@ public sealed class LevelLayoutTests : StartSceneFixture
             node => Assert.Equal(GameLayers.Scenes, node.Layer));
     }
 
+    /// <summary>
+    /// Support chunks never come loose, yet count among the chunks the pass asks for: they may take at most half of
+    /// what the pass lets stand, so that the rest is left for chunks no bullet can reach.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void A_levels_support_chunks_take_at_most_half_of_what_its_pass_lets_stand(string sceneName)
+    {
+        var scene = scenes.Single(s => s.levelName == sceneName);
+        var chunks = scene.fracturedList.SelectMany(entry => Nodes(scene.getBuildingPrefab(entry.prefabName)!.Root)).Where(IsChunk).ToList();
+
+        var support = chunks.Count(node => TargetModelTests.Component(node, "FracturedChunk")["IsSupportChunk"]!.GetValue<bool>());
+
+        var mayStand = (1f - new RavokConfig().LEVEL_PASS_PERCENT) * chunks.Count;
+        Assert.True(support <= mayStand / 2f, $"{sceneName}: {support} of {chunks.Count} chunks are support chunks; the pass lets {mayStand:0} stand");
+    }
+
     [Theory]
     [MemberData(nameof(SceneNames))]
     public void Every_chunk_of_every_target_stays_in_the_scene_cameras_view_in_every_window_shape_and_the_view_centre_hits_one(string sceneName)

@@ -73,6 +73,25 @@ public sealed class ScriptedPlayTests(BuiltContent built, Xunit.Abstractions.ITe
         Assert.True(errors.Lines.Count == 0, string.Join(" | ", errors.Lines));
     }
 
+    /// <summary>
+    /// Its support chunks once left so little of what the pass lets stand that the chunks the camera cannot reach were
+    /// too many, and the aim went to chunks hidden behind others: it passes through the player alone.
+    /// </summary>
+    [Fact]
+    public void The_fourth_level_passes_through_the_player_alone()
+    {
+        const int level = 4;
+        Log.SetStandardErrorEcho(false);
+        PlayedGame.SaveStartingLevel(dataFolder, level);
+        using var game = new PlayedGame(built, dataFolder, Seed);
+        Assert.True(game.Started, string.Join(" | ", errors.Lines));
+        Assert.Equal(level, PlayedGame.Record.gameLevel);
+
+        var play = game.PlayLevel(FramesPerLevel);
+
+        Assert.True(play.Passed, $"level {level} not passed; {game.Player.Describe()}");
+    }
+
     /// <summary>The occasions the desktop SDK offers a red packet for, each with its own ways of taking it.</summary>
     public static TheoryData<int> RedPacketSources => new(new SdkSettings().RedPackets.Select(row => row.SourceId));
 
