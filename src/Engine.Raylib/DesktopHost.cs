@@ -24,6 +24,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
     private const int DefaultFrameRate = 60;
+    private static readonly TimeSpan LoadingPictureInterval = TimeSpan.FromSeconds(1.0 / DefaultFrameRate);
 
     /// <summary>The colour behind everything drawn, and of the bars beside a UI that does not fill the window.</summary>
     public static readonly Color Sky = new(110, 175, 235, 255);
@@ -40,6 +41,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private bool hasFocus = true;
     private bool minimised;
     private int frameRate;
+    private long lastPicture;
     private bool vibrationLogged;
 
     private DesktopHost(HostOptions options, EngineLoop loop, GameFont font)
@@ -118,11 +120,17 @@ public sealed unsafe class DesktopHost : IDisposable
             frameStart = now;
             sound.Update();
             FollowFault();
-            BeginDrawing();
-            DrawScene();
             FollowTargetFrameRate();
-            EndDrawing();
-            if (++frames == options.Frames) break;
+            var lastFrame = ++frames == options.Frames;
+            if (ShowsPicture(now, lastFrame))
+            {
+                BeginDrawing();
+                DrawScene();
+                EndDrawing();
+                lastPicture = now;
+            }
+            else PollInputEvents();
+            if (lastFrame) break;
         }
         FollowFault();
         var screenshotDone = options.ScreenshotPath == null || SaveScreenshot(options.ScreenshotPath);
@@ -167,6 +175,14 @@ public sealed unsafe class DesktopHost : IDisposable
             else HideCursor();
         }
     }
+
+    /// <summary>
+    /// Whether this frame is drawn and swapped. A frame that started a load is drawn only once a display refresh has
+    /// passed since the last picture: loads then go at the pace of their workers, not of swaps no screen would show
+    /// (under a software renderer a swap costs several times the frame itself).
+    /// </summary>
+    private bool ShowsPicture(long now, bool lastFrame) =>
+        lastFrame || !LoadActivity.ThisFrame || Stopwatch.GetElapsedTime(lastPicture, now) >= LoadingPictureInterval;
 
     /// <summary>The wait at the end of this frame: none while loads are under way (0 lets raylib run free).</summary>
     private void FollowTargetFrameRate()
