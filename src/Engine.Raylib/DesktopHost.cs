@@ -75,6 +75,7 @@ public sealed unsafe class DesktopHost : IDisposable
             return null;
         }
         whileWindowOpens?.Invoke();
+        var font = GameFont.RasteriseAhead(AppContext.BaseDirectory);
         using (var display = OperatingSystem.IsLinux() ? LinuxDisplay.Connect() : null)
         {
             if (display?.Missing != null)
@@ -98,7 +99,7 @@ public sealed unsafe class DesktopHost : IDisposable
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
         if (options.Seed is { } seed) Randomness.Seed(seed);
-        return new DesktopHost(options, loop, GameFont.Load(AppContext.BaseDirectory));
+        return new DesktopHost(options, loop, GameFont.Load(font));
     }
 
     /// <summary>
