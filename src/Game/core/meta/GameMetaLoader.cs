@@ -49,11 +49,17 @@ public sealed class GameMetaLoader
         return missing;
     }
 
-    /// <summary>Reads the tables on a worker (start-up does it while the window opens); the next <see cref="init"/> takes them.</summary>
+    /// <summary>
+    /// Reads the tables and splits the level data into its levels on a worker (start-up does it while the window
+    /// opens); the next <see cref="init"/> takes them.
+    /// </summary>
     public static void ReadAhead() => readAhead = System.Threading.Tasks.Task.Run(() =>
     {
         var tables = new GameMetaLoader();
-        return (tables, tables.ReadTables());
+        var missing = tables.ReadTables();
+        // Without the level data the lookups tell it, each time; ahead, nothing is said.
+        if (BuiltInResources.Exists(LEVEL_DATA_PATH)) _ = tables.LevelTexts();
+        return (tables, missing);
     });
 
     private List<string> ReadTables()
@@ -86,6 +92,7 @@ public sealed class GameMetaLoader
         levelValueConfig = read.Tables.levelValueConfig;
         globalConfig = read.Tables.globalConfig;
         passRewardConfig = read.Tables.passRewardConfig;
+        levelTexts = read.Tables.levelTexts;
         return read.Missing;
     }
 
