@@ -67,16 +67,20 @@ public sealed unsafe class DesktopHost : IDisposable
     /// </summary>
     public static DesktopHost? Open(HostOptions options, Action? whileWindowOpens = null)
     {
+        // The display's check makes a GL context of its own, a good part of the window's opening: it goes on a
+        // worker meanwhile (nothing else speaks to the X server before the window opens).
+        var connecting = OperatingSystem.IsLinux() ? Task.Run(LinuxDisplay.Connect) : null;
         var loop = new EngineLoop(options.DataDirectory ?? AppPaths.DefaultDataFolder());
         if (loop.FolderInUse)
         {
             Log.Error($"The data folder {AppPaths.DataFolder} is in use by another running game: quitting");
+            connecting?.GetAwaiter().GetResult().Dispose();
             loop.Quit();
             return null;
         }
         whileWindowOpens?.Invoke();
         var font = GameFont.RasteriseAhead(AppContext.BaseDirectory);
-        using (var display = OperatingSystem.IsLinux() ? LinuxDisplay.Connect() : null)
+        using (var display = connecting?.GetAwaiter().GetResult())
         {
             if (display?.Missing != null)
             {
