@@ -103,32 +103,24 @@ internal sealed unsafe class GameFont : IDisposable
         {
             if (mapped.Contains(codepoint)) drawable.Add(codepoint);
         }
-        return new Rasterised(fontPath, null, glyphs, recs, codepoints.Length, atlas, drawable);
+        return new Rasterised
+        {
+            Path = fontPath, Glyphs = glyphs, Recs = recs, GlyphCount = codepoints.Length, Atlas = atlas, Drawable = drawable,
+        };
     }
 
     /// <summary>A font's glyphs and atlas in memory, not yet on the GPU; or why there are none.</summary>
     public sealed class Rasterised
     {
-        internal Rasterised(string path, string? problem, GlyphInfo* glyphs, Rectangle* recs, int glyphCount, Image atlas, HashSet<int> drawable)
-        {
-            Path = path;
-            Problem = problem;
-            Glyphs = glyphs;
-            Recs = recs;
-            GlyphCount = glyphCount;
-            Atlas = atlas;
-            Drawable = drawable;
-        }
+        internal string Path { get; init; } = "";
+        internal string? Problem { get; init; }
+        internal GlyphInfo* Glyphs { get; init; }
+        internal Rectangle* Recs { get; init; }
+        internal int GlyphCount { get; init; }
+        internal Image Atlas { get; init; }
+        internal HashSet<int> Drawable { get; init; } = [];
 
-        internal string Path { get; }
-        internal string? Problem { get; }
-        internal GlyphInfo* Glyphs { get; }
-        internal Rectangle* Recs { get; }
-        internal int GlyphCount { get; }
-        internal Image Atlas { get; }
-        internal HashSet<int> Drawable { get; }
-
-        internal static Rasterised Failed(string problem) => new("", problem, null, null, 0, default, []);
+        internal static Rasterised Failed(string problem) => new() { Problem = problem };
     }
 
     /// <summary>Whether the font draws <paramref name="codepoint"/> as itself rather than as its fallback glyph.</summary>
