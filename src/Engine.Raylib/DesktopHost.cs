@@ -24,6 +24,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
     private const int DefaultFrameRate = 60;
+    private static readonly TimeSpan LoadingPictureInterval = TimeSpan.FromSeconds(1.0 / DefaultFrameRate);
 
     /// <summary>The colour behind everything drawn, and of the bars beside a UI that does not fill the window.</summary>
     public static readonly Color Sky = new(110, 175, 235, 255);
@@ -40,6 +41,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private bool hasFocus = true;
     private bool minimised;
     private int frameRate;
+    private long lastPicture;
     private bool vibrationLogged;
 
     private DesktopHost(HostOptions options, EngineLoop loop, GameFont font)
@@ -65,15 +67,20 @@ public sealed unsafe class DesktopHost : IDisposable
     /// </summary>
     public static DesktopHost? Open(HostOptions options, Action? whileWindowOpens = null)
     {
+        // The display's check makes a GL context of its own, a good part of the window's opening: it goes on a
+        // worker meanwhile (nothing else speaks to the X server before the window opens).
+        var connecting = OperatingSystem.IsLinux() ? Task.Run(LinuxDisplay.Connect) : null;
         var loop = new EngineLoop(options.DataDirectory ?? AppPaths.DefaultDataFolder());
         if (loop.FolderInUse)
         {
             Log.Error($"The data folder {AppPaths.DataFolder} is in use by another running game: quitting");
+            connecting?.GetAwaiter().GetResult().Dispose();
             loop.Quit();
             return null;
         }
         whileWindowOpens?.Invoke();
-        using (var display = OperatingSystem.IsLinux() ? LinuxDisplay.Connect() : null)
+        var font = GameFont.RasteriseAhead(AppContext.BaseDirectory);
+        using (var display = connecting?.GetAwaiter().GetResult())
         {
             if (display?.Missing != null)
             {
@@ -96,7 +103,7 @@ public sealed unsafe class DesktopHost : IDisposable
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
         if (options.Seed is { } seed) Randomness.Seed(seed);
-        return new DesktopHost(options, loop, GameFont.Load(AppContext.BaseDirectory));
+        return new DesktopHost(options, loop, GameFont.Load(font));
     }
 
     /// <summary>
@@ -118,11 +125,17 @@ public sealed unsafe class DesktopHost : IDisposable
             frameStart = now;
             sound.Update();
             FollowFault();
-            BeginDrawing();
-            DrawScene();
             FollowTargetFrameRate();
-            EndDrawing();
-            if (++frames == options.Frames) break;
+            var lastFrame = ++frames == options.Frames;
+            if (ShowsPicture(now, lastFrame))
+            {
+                BeginDrawing();
+                DrawScene();
+                EndDrawing();
+                lastPicture = now;
+            }
+            else PollInputEvents();
+            if (lastFrame) break;
         }
         FollowFault();
         var screenshotDone = options.ScreenshotPath == null || SaveScreenshot(options.ScreenshotPath);
@@ -167,6 +180,14 @@ public sealed unsafe class DesktopHost : IDisposable
             else HideCursor();
         }
     }
+
+    /// <summary>
+    /// Whether this frame is drawn and swapped. A frame that started a load is drawn only once a display refresh has
+    /// passed since the last picture: loads then go at the pace of their workers, not of swaps no screen would show
+    /// (under a software renderer a swap costs several times the frame itself).
+    /// </summary>
+    private bool ShowsPicture(long now, bool lastFrame) =>
+        lastFrame || !LoadActivity.ThisFrame || Stopwatch.GetElapsedTime(lastPicture, now) >= LoadingPictureInterval;
 
     /// <summary>The wait at the end of this frame: none while loads are under way (0 lets raylib run free).</summary>
     private void FollowTargetFrameRate()

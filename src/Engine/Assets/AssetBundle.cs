@@ -18,6 +18,9 @@ public sealed class AssetBundle
     /// <summary>Bigger than any bundle the content builder writes.</summary>
     public const long MaxFileBytes = 512L * 1024 * 1024;
 
+    // Workers of one prefetch: enough for a big template to start early, few enough to leave the machine's other work its cores.
+    private const int MaxPrefetchWorkers = 4;
+
     /// <summary>Bigger than any asset the content builder writes (the largest are textures of a few megabytes).</summary>
     public const long MaxEntryBytes = 64L * 1024 * 1024;
 
@@ -93,17 +96,27 @@ public sealed class AssetBundle
     public LoadRequest<Asset> LoadAssetAsync(string name, AssetKind kind) => new(() => LoadPrepared(name, kind));
 
     /// <summary>
-    /// Decodes the assets on one worker, in their order, ahead of the loads that will ask for them (a load that
-    /// comes first decodes its own). What is decoded is held as any load's is.
+    /// Decodes the assets on a few workers, each taking the next in their order, ahead of the loads that will ask for
+    /// them (a load that comes first decodes its own). Several, so that a big template late in the list (a level's
+    /// building) starts decoding long before its turn. What is decoded is held as any load's is.
     /// </summary>
-    public static Task Prefetch(List<(AssetBundle Bundle, string Name, AssetKind Kind)> wanted) =>
-        Task.Run(() =>
+    public static Task Prefetch(List<(AssetBundle Bundle, string Name, AssetKind Kind)> wanted)
+    {
+        var next = -1;
+        var workers = new Task[Math.Max(1, Math.Min(Math.Min(MaxPrefetchWorkers, Environment.ProcessorCount / 2), wanted.Count))];
+        for (var i = 0; i < workers.Length; i++)
         {
-            foreach (var (bundle, name, kind) in wanted)
+            workers[i] = Task.Run(() =>
             {
-                if (!bundle.IsUnloaded) bundle.LoadPrepared(name, kind);
-            }
-        });
+                for (var item = Interlocked.Increment(ref next); item < wanted.Count; item = Interlocked.Increment(ref next))
+                {
+                    var (bundle, name, kind) = wanted[item];
+                    if (!bundle.IsUnloaded) bundle.LoadPrepared(name, kind);
+                }
+            });
+        }
+        return Task.WhenAll(workers);
+    }
 
     // A template's components are looked up on the worker too: for a big one that takes tens of milliseconds.
     private Asset? LoadPrepared(string name, AssetKind kind)

@@ -123,10 +123,11 @@ public sealed class AssetBundleTests : IDisposable
 
         await AssetBundle.Prefetch([(bundle, "odd", AssetKind.Template), (bundle, "bad", AssetKind.Texture), (bundle, "fine", AssetKind.Text)]);
 
-        // The template's components were looked up by the prefetch: its instantiation reports nothing new.
+        // The template's components were looked up by the prefetch: its instantiation reports nothing new. The
+        // prefetch's workers decode side by side, so the two lines come in either order.
         Assert.Equal(2, errors.Lines.Count);
-        Assert.Contains("NoSuchComponent", errors.Lines[0]);
-        Assert.Contains("bad", errors.Lines[1]);
+        Assert.Single(errors.Lines, line => line.Contains("NoSuchComponent", StringComparison.Ordinal));
+        Assert.Single(errors.Lines, line => line.Contains("bad", StringComparison.Ordinal));
         Assert.NotNull(Assert.IsType<SceneTemplate>(bundle.LoadAsset("odd", AssetKind.Template)).Instantiate(null));
         Assert.Null(bundle.LoadAsset("bad", AssetKind.Texture));
         Assert.Equal("ok", Assert.IsType<TextAsset>(bundle.LoadAsset("fine", AssetKind.Text)).Text);

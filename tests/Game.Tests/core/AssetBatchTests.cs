@@ -40,6 +40,35 @@ public sealed class AssetBatchTests : AssetFolderFixture
     }
 
     [Fact]
+    public void Every_bundle_of_a_batch_starts_opening_at_its_start_not_at_its_first_assets_turn()
+    {
+        var lines = new List<string>();
+        void Record(Engine.Logging.LogKind kind, string line)
+        {
+            lock (lines) lines.Add(line);
+        }
+        Engine.Logging.Log.LineWritten += Record;
+        try
+        {
+            // The panel, the only asset of its bundle, is sixth: past the four slots of the first turn.
+            var batch = Start(IconGoldSprite, IconCoinSprite, Click, IconGoldTexture, NowLoading, LoadingPanel);
+            Assert.True(RunUntilRead(() => batch.Completed > 0));
+        }
+        finally
+        {
+            Engine.Logging.Log.LineWritten -= Record;
+        }
+
+        lock (lines)
+        {
+            var uiOpened = lines.FindIndex(line => line.StartsWith("Tessaly LoadFromFile full path", StringComparison.Ordinal) && line.EndsWith(Ui, StringComparison.Ordinal));
+            var panelsTurn = lines.FindIndex(line => line.StartsWith("Tessaly LoadAssetAsync", StringComparison.Ordinal) && line.EndsWith(LoadingPanel, StringComparison.Ordinal));
+            Assert.InRange(uiOpened, 0, panelsTurn - 1);
+        }
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_batch_whose_third_asset_fails_reports_it_once_never_completes_and_releases_once()
     {
         // Held from outside, so that a second release would show.

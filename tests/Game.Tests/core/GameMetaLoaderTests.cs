@@ -137,10 +137,19 @@ public sealed class GameMetaLoaderTests : PackagedFolderFixture
         Assert.Contains("SingleWeaponValueVO 4 skipped", skipped[3]);
     }
 
-    [Fact]
-    public void Each_scene_lookup_reads_its_level_again_and_gives_a_fresh_record_of_the_first_scene_of_that_exact_name()
+    // Read ahead, the level data is split on the worker; the lookups after init use that split.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_scene_lookup_reads_its_level_again_and_gives_a_fresh_record_of_the_first_scene_of_that_exact_name(bool readAhead)
     {
         WriteBuiltInResources(("AllLevelData", TwoScenes));
+        if (readAhead)
+        {
+            GameMetaLoader.ReadAhead();
+            Loader.init();
+            Errors.Clear();
+        }
 
         var first = Loader.getGameLevelVOBySceneName("Street_c1");
         var second = Loader.getGameLevelVOBySceneName("Street_c1");

@@ -43,7 +43,20 @@ public sealed partial class AssetManager
         public override void Start()
         {
             foreach (var path in assetPaths) taskPool.AddTask(new AssetLoadTask(manager, path, OnAssetLoad, OnAssetError));
+            OpenBundlesAhead();
             manager.StartCoroutine(LoadAssets());
+        }
+
+        // Every bundle of the batch starts opening now rather than at its first asset's turn, so that the prefetch
+        // can decode its assets (a level's building among them) from the first frames.
+        private void OpenBundlesAhead()
+        {
+            var opening = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var path in assetPaths)
+            {
+                if (manager.GetAssetBundleFilename(path) is { } bundle && opening.Add(bundle) && !manager.IsAssetBundleLoaded(bundle))
+                    manager.StartCoroutine(manager.LoadAssetBundleAsync(bundle));
+            }
         }
 
         public void OnAssetLoad(string assetPath)

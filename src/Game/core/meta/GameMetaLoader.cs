@@ -18,6 +18,14 @@ public sealed class GameMetaLoader
 
     private const string META_FOLDER = "Meta/";
 
+    // A level with one of each placement: read once ahead, it makes the level record's reader, which the first
+    // level lookup would otherwise pay for on the main thread.
+    private const string LevelReaderWarmUp = """
+        { "fracturedList": [ { "transCopy": { "localPosition": { "x": 0, "y": 0, "z": 0 }, "localRotation": { "x": 0, "y": 0, "z": 0, "w": 1 }, "localScale": { "x": 1, "y": 1, "z": 1 } } } ],
+          "decoratedList": [ { "transCopy": { "localPosition": { "x": 0, "y": 0, "z": 0 }, "localRotation": { "x": 0, "y": 0, "z": 0, "w": 1 }, "localScale": { "x": 1, "y": 1, "z": 1 } } } ],
+          "redBoxList": [ { "localPosition": { "x": 0, "y": 0, "z": 0 }, "localRotation": { "x": 0, "y": 0, "z": 0, "w": 1 }, "localScale": { "x": 1, "y": 1, "z": 1 } } ] }
+        """;
+
     private static readonly SingletonSlot<GameMetaLoader> instance = new(() => new GameMetaLoader());
     private static System.Threading.Tasks.Task<(GameMetaLoader Tables, List<string> Missing)>? readAhead;
 
@@ -49,11 +57,18 @@ public sealed class GameMetaLoader
         return missing;
     }
 
-    /// <summary>Reads the tables on a worker (start-up does it while the window opens); the next <see cref="init"/> takes them.</summary>
+    /// <summary>
+    /// Reads the tables and splits the level data into its levels on a worker (start-up does it while the window
+    /// opens); the next <see cref="init"/> takes them.
+    /// </summary>
     public static void ReadAhead() => readAhead = System.Threading.Tasks.Task.Run(() =>
     {
         var tables = new GameMetaLoader();
-        return (tables, tables.ReadTables());
+        var missing = tables.ReadTables();
+        // Without the level data the lookups tell it, each time; ahead, nothing is said.
+        if (BuiltInResources.Exists(LEVEL_DATA_PATH)) _ = tables.LevelTexts();
+        _ = MetaJson.Parse<GameLevelVO>(LevelReaderWarmUp, LEVEL_DATA_PATH);
+        return (tables, missing);
     });
 
     private List<string> ReadTables()
@@ -86,6 +101,7 @@ public sealed class GameMetaLoader
         levelValueConfig = read.Tables.levelValueConfig;
         globalConfig = read.Tables.globalConfig;
         passRewardConfig = read.Tables.passRewardConfig;
+        levelTexts = read.Tables.levelTexts;
         return read.Missing;
     }
 
