@@ -211,7 +211,9 @@ public sealed class PhysicsWorld : IDisposable
     internal bool IsTriggerShape(RigidBodyShape shape) =>
         collidersByShape.TryGetValue(shape.ShapeId, out var collider) && collider.IsTrigger;
 
-    private JWorld CreateJitterWorld() => new() { Gravity = gravity.ToJitter() };
+    // One contact point a pair per step: the persistent manifold gathers a resting box's four over a few steps, and
+    // building the whole manifold anew for every pair each step was half of a collapsing building's step.
+    private JWorld CreateJitterWorld() => new() { Gravity = gravity.ToJitter(), EnableAuxiliaryContactPoints = false };
 
     // The filter looks up both shapes of every touching pair in every step: it is there only while a trigger or an ignored pair is.
     private void CountTriggers(int change)
