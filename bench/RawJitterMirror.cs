@@ -72,7 +72,11 @@ public sealed class RawJitterMirror : IDisposable
 
     public int BodyCount { get; }
 
-    public void Step(float deltaTime) => World.Step(deltaTime, multiThread: false);
+    public void Step(float deltaTime)
+    {
+        PhysicsWorld.ChooseContactManifold(World);
+        World.Step(deltaTime, multiThread: false);
+    }
 
     public void Dispose() => World.Dispose();
 

@@ -159,6 +159,7 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < visiting.Count; i++) visiting[i].TakeVisit(deltaTime);
         visiting.Clear();
         stepCount++;
+        ChooseContactManifold(jitter);
         jitter.Step(deltaTime, multiThread: false);
         // Only awake bodies have moved; in a level at rest that is none of them.
         foreach (var body in jitter.RigidBodies.Active)
@@ -212,6 +213,16 @@ public sealed class PhysicsWorld : IDisposable
         collidersByShape.TryGetValue(shape.ShapeId, out var collider) && collider.IsTrigger;
 
     private JWorld CreateJitterWorld() => new() { Gravity = gravity.ToJitter() };
+
+    /// <summary>
+    /// Past <see cref="FullManifoldBodies"/> awake bodies (a building coming down) a step finds one contact point a pair and
+    /// the persistent manifold gathers a resting box's others over the next steps: building every pair's whole manifold anew
+    /// was half of such a step. Fewer bodies get whole manifolds, on which a stack settles without wandering.
+    /// </summary>
+    internal static void ChooseContactManifold(JWorld world) =>
+        world.EnableAuxiliaryContactPoints = world.RigidBodies.ActiveCount <= FullManifoldBodies;
+
+    internal const int FullManifoldBodies = 64;
 
     // The filter looks up both shapes of every touching pair in every step: it is there only while a trigger or an ignored pair is.
     private void CountTriggers(int change)

@@ -408,6 +408,28 @@ public sealed class PhysicsTests : HeadlessHostFixture
         Assert.InRange(hull.Transform.Position.Y, 1.4f, 1.6f);
     }
 
+    // A pile of loose chunks is boxes on boxes, on the ground or on the kinematic chunks still attached.
+    public static TheoryData<int, BodyType> Stacks => new() { { 5, BodyType.Static }, { 3, BodyType.Kinematic } };
+
+    [Theory]
+    [MemberData(nameof(Stacks))]
+    public void A_stack_of_boxes_stands_upright_where_it_was_put_and_falls_asleep(int height, BodyType baseType)
+    {
+        Box("Base", new Vector3(0, -0.5f, 0), baseType, new Vector3(4, 1, 4));
+        var bodies = new List<RigidBody>();
+        // Set down a little apart, so that each box lands on the one below.
+        for (var i = 0; i < height; i++)
+            bodies.Add(Box("Crate" + i, new Vector3(0, 0.5f + i * 1.05f, 0), BodyType.Dynamic).GetComponent<RigidBody>()!);
+        Assert.True(Host.RunUntil(() => bodies.TrueForAll(b => b.IsSleeping), 600), "the stack never fell asleep");
+        for (var i = 0; i < height; i++)
+        {
+            var transform = bodies[i].Transform;
+            Assert.InRange(transform.Position.Y, 0.5f + i - 0.05f, 0.5f + i + 0.05f);
+            Assert.InRange(new Vector2(transform.Position.X, transform.Position.Z).Length(), 0f, 0.01f);
+            Assert.InRange(Vector3.Transform(Vector3.UnitY, transform.Rotation).Y, 0.999f, 1.001f);
+        }
+    }
+
     [Fact]
     public void A_body_stepped_at_rest_falls_asleep_and_wakes_when_pushed()
     {
