@@ -246,8 +246,8 @@ internal sealed class TemplatePlan
         public override object? Make(Instance instance) => null;
     }
 
-    /// <summary>Numbers, text, enums, vectors, colours and lists of these; values are shared, lists made anew for each instance.</summary>
-    private sealed class PlainValue(Type type, object? shared, JsonNode? perInstance) : ValuePlan
+    /// <summary>Numbers, text, enums, vectors, colours and lists of these; values are shared, lists copied anew for each instance.</summary>
+    private sealed class PlainValue(object? shared, Func<object, object>? copy) : ValuePlan
     {
         public static PlainValue? Read(Type type, JsonNode? json, out string? error)
         {
@@ -268,12 +268,22 @@ internal sealed class TemplatePlan
                 return null;
             }
             // Components may change the lists they were given.
-            var isShared = type.IsValueType || type == typeof(string);
-            return new PlainValue(type, isShared ? converted : null, isShared ? null : json?.DeepClone());
+            var isShared = converted == null || type.IsValueType || type == typeof(string);
+            return new PlainValue(converted, isShared ? null : ListCopier(type));
         }
 
-        public override object? Make(Instance instance) =>
-            perInstance != null ? perInstance.Deserialize(type, TemplateJson.FieldOptions) : shared;
+        public override object? Make(Instance instance) => copy != null ? copy(shared!) : shared;
+
+        /// <summary>Copies a list of plain values: its items are values, so a shallow copy is a new list.</summary>
+        private static Func<object, object> ListCopier(Type type)
+        {
+            if (type.IsArray) return static array => ((Array)array).Clone();
+            var copyList = typeof(PlainValue).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(type.GetGenericArguments()[0]);
+            return copyList.CreateDelegate<Func<object, object>>();
+        }
+
+        private static List<T> CopyList<T>(object list) => new List<T>((List<T>)list);
     }
 
     private sealed class AssetValue(Type type, string path, string where) : ValuePlan
