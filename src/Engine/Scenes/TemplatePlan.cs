@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -153,9 +155,9 @@ internal sealed class TemplatePlan
             {
                 set(component, made);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Log.Error($"Template {instance.TemplateName}: {where}: setting it failed: {e.InnerException?.Message}");
+                Log.Error($"Template {instance.TemplateName}: {where}: setting it failed: {e.Message}");
             }
         }
 
@@ -459,24 +461,37 @@ internal sealed class TemplatePlan
 
     private static bool TryFindMember(Type owner, string name, out Type type, out Action<object, object?> set)
     {
+        var member = setters.GetOrAdd((owner, name), static key => FindMember(key.Owner, key.Name));
+        type = member.Type;
+        set = member.Set!;
+        return member.Set != null;
+    }
+
+    /// <summary>
+    /// The member's type and a compiled setter, made once per component type and name for every template: setting
+    /// through reflection costs more than the rest of an instantiation's field.
+    /// </summary>
+    private static (Type Type, Action<object, object?>? Set) FindMember(Type owner, string name)
+    {
         var field = owner.GetField(name, BindingFlags.Public | BindingFlags.Instance);
-        if (field is { IsInitOnly: false, IsLiteral: false })
-        {
-            type = field.FieldType;
-            set = field.SetValue;
-            return true;
-        }
+        if (field is { IsInitOnly: false, IsLiteral: false }) return (field.FieldType, CompileSetter(owner, field, field.FieldType));
         var property = owner.GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
         if (property is { SetMethod.IsPublic: true } && property.GetIndexParameters().Length == 0)
-        {
-            type = property.PropertyType;
-            set = property.SetValue;
-            return true;
-        }
-        type = typeof(void);
-        set = null!;
-        return false;
+            return (property.PropertyType, CompileSetter(owner, property, property.PropertyType));
+        return (typeof(void), null);
     }
+
+    private static Action<object, object?> CompileSetter(Type owner, MemberInfo member, Type memberType)
+    {
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(object), "value");
+        var assign = Expression.Assign(
+            Expression.MakeMemberAccess(Expression.Convert(target, owner), member),
+            Expression.Convert(value, memberType));
+        return Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
+    }
+
+    private static readonly ConcurrentDictionary<(Type Owner, string Name), (Type Type, Action<object, object?>? Set)> setters = new();
 
     private static bool IsPlainKind(Type type, bool allowList)
     {
