@@ -21,6 +21,9 @@ internal sealed class TemplatePlan
     private readonly TemplatePlan[] children;
     private readonly bool hasReferences;
 
+    /// <summary>Every asset reference of the tree, in the order of its objects and fields; on the root's plan only.</summary>
+    private AssetValue[] assets = [];
+
     private TemplatePlan(TemplateNode node, ComponentPlan[] components, TemplatePlan[] children)
     {
         this.node = node;
@@ -30,7 +33,14 @@ internal sealed class TemplatePlan
     }
 
     /// <summary>The plan of <paramref name="node"/>, the root that the references of its components start from.</summary>
-    public static TemplatePlan Build(TemplateNode node, string templateName) => Build(node, node, templateName);
+    public static TemplatePlan Build(TemplateNode node, string templateName)
+    {
+        var plan = Build(node, node, templateName);
+        var assets = new List<AssetValue>();
+        plan.CollectAssets(assets);
+        plan.assets = assets.ToArray();
+        return plan;
+    }
 
     private static TemplatePlan Build(TemplateNode node, TemplateNode root, string templateName)
     {
@@ -77,8 +87,16 @@ internal sealed class TemplatePlan
 
     public void ResolveAssets<T>(List<T> into, AssetResolver? resolver, string templateName) where T : Asset
     {
-        foreach (var component in components) component.ResolveAssets(into, resolver, templateName);
-        foreach (var child in children) child.ResolveAssets(into, resolver, templateName);
+        foreach (var asset in assets)
+        {
+            if (asset.Type.IsAssignableTo(typeof(T)) && asset.Resolve(resolver, templateName) is T found) into.Add(found);
+        }
+    }
+
+    private void CollectAssets(List<AssetValue> into)
+    {
+        foreach (var component in components) component.CollectAssets(into);
+        foreach (var child in children) child.CollectAssets(into);
     }
 
     /// <summary>One instantiation: the new copy's root, the resolver, and the fields that wait for the whole tree.</summary>
@@ -126,9 +144,9 @@ internal sealed class TemplatePlan
             }
         }
 
-        public void ResolveAssets<T>(List<T> into, AssetResolver? resolver, string templateName) where T : Asset
+        public void CollectAssets(List<AssetValue> into)
         {
-            foreach (var field in fields) field.ResolveAssets(into, resolver, templateName);
+            foreach (var field in fields) field.CollectAssets(into);
         }
     }
 
@@ -161,11 +179,7 @@ internal sealed class TemplatePlan
             }
         }
 
-        public void ResolveAssets<T>(List<T> into, AssetResolver? resolver, string templateName) where T : Asset =>
-            value.VisitAssets(asset =>
-            {
-                if (asset.Type.IsAssignableTo(typeof(T)) && asset.Resolve(resolver, templateName) is T found) into.Add(found);
-            });
+        public void CollectAssets(List<AssetValue> into) => value.CollectAssets(into);
     }
 
     /// <summary>A value of a field, a list item or a record's field, checked once and made for each instance.</summary>
@@ -176,7 +190,7 @@ internal sealed class TemplatePlan
 
         public abstract object? Make(Instance instance);
 
-        public virtual void VisitAssets(Action<AssetValue> visit) { }
+        public virtual void CollectAssets(List<AssetValue> into) { }
 
         public static ValuePlan? Build(Type type, JsonNode? json, TemplateNode root, string where, out string? error)
         {
@@ -294,7 +308,7 @@ internal sealed class TemplatePlan
 
         public override object? Make(Instance instance) => Resolve(instance.Resolver, instance.TemplateName);
 
-        public override void VisitAssets(Action<AssetValue> visit) => visit(this);
+        public override void CollectAssets(List<AssetValue> into) => into.Add(this);
 
         public Asset? Resolve(AssetResolver? resolver, string templateName)
         {
@@ -406,9 +420,9 @@ internal sealed class TemplatePlan
             return made;
         }
 
-        public override void VisitAssets(Action<AssetValue> visit)
+        public override void CollectAssets(List<AssetValue> into)
         {
-            foreach (var item in items) item.VisitAssets(visit);
+            foreach (var item in items) item.CollectAssets(into);
         }
     }
 
@@ -453,9 +467,9 @@ internal sealed class TemplatePlan
             return record;
         }
 
-        public override void VisitAssets(Action<AssetValue> visit)
+        public override void CollectAssets(List<AssetValue> into)
         {
-            foreach (var (_, value) in members) value.VisitAssets(visit);
+            foreach (var (_, value) in members) value.CollectAssets(into);
         }
     }
 
