@@ -268,10 +268,10 @@ internal sealed class TemplatePlan
         public static PlainValue? Read(Type type, JsonNode? json, out string? error)
         {
             error = null;
-            object? converted;
+            object? converted = ReadCommon(type, json);
             try
             {
-                converted = json.Deserialize(type, TemplateJson.FieldOptions);
+                converted ??= json.Deserialize(type, TemplateJson.FieldOptions);
             }
             catch (JsonException e)
             {
@@ -289,6 +289,33 @@ internal sealed class TemplatePlan
         }
 
         public override object? Make(Instance instance) => copy != null ? copy(shared!) : shared;
+
+        /// <summary>
+        /// The kinds most fields hold, read straight from the node as the serializer would read them; null for any
+        /// other kind or form, which the serializer then reads (it writes the node out and parses it back, for each value).
+        /// </summary>
+        private static object? ReadCommon(Type type, JsonNode? json)
+        {
+            if (json is JsonValue scalar)
+            {
+                if (type == typeof(float)) return scalar.TryGetValue(out float f) ? f : null;
+                if (type == typeof(int)) return scalar.TryGetValue(out int i) ? i : null;
+                if (type == typeof(bool)) return scalar.TryGetValue(out bool b) ? b : null;
+                if (type == typeof(string)) return scalar.TryGetValue(out string? text) ? text : null;
+                return null;
+            }
+            if (json is not JsonArray { Count: >= 2 and <= 4 } list) return null;
+            Span<float> numbers = stackalloc float[4];
+            for (var n = 0; n < list.Count; n++)
+            {
+                if (list[n] is not JsonValue number || number.GetValueKind() != JsonValueKind.Number || !number.TryGetValue(out numbers[n])) return null;
+            }
+            if (type == typeof(Vector3) && list.Count == 3) return new Vector3(numbers[0], numbers[1], numbers[2]);
+            if (type == typeof(Quaternion) && list.Count == 4) return new Quaternion(numbers[0], numbers[1], numbers[2], numbers[3]);
+            if (type == typeof(Vector2) && list.Count == 2) return new Vector2(numbers[0], numbers[1]);
+            if (type == typeof(Vector4) && list.Count == 4) return new Vector4(numbers[0], numbers[1], numbers[2], numbers[3]);
+            return null;
+        }
 
         /// <summary>Copies a list of plain values: its items are values, so a shallow copy is a new list.</summary>
         private static Func<object, object> ListCopier(Type type)
