@@ -18,15 +18,19 @@ public sealed class FrameTimes(int capacity)
     public bool Time(Action frame)
     {
         if (Count == milliseconds.Length) return false;
-        var gen0 = GC.CollectionCount(0);
-        var gen1 = GC.CollectionCount(1);
-        var gen2 = GC.CollectionCount(2);
+        var collections = CollectionsSoFar();
         var start = Stopwatch.GetTimestamp();
         frame();
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        var generation = (sbyte)(GC.CollectionCount(2) != gen2 ? 2 : GC.CollectionCount(1) != gen1 ? 1 : GC.CollectionCount(0) != gen0 ? 0 : -1);
-        return Add(elapsed, generation);
+        return Add(elapsed, OldestCollectedSince(collections));
     }
+
+    /// <summary>How many collections each generation has had in this process so far.</summary>
+    public static (int Gen0, int Gen1, int Gen2) CollectionsSoFar() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+    /// <summary>The oldest generation collected since <paramref name="before"/> was taken; -1 for none.</summary>
+    public static sbyte OldestCollectedSince((int Gen0, int Gen1, int Gen2) before) =>
+        (sbyte)(GC.CollectionCount(2) != before.Gen2 ? 2 : GC.CollectionCount(1) != before.Gen1 ? 1 : GC.CollectionCount(0) != before.Gen0 ? 0 : -1);
 
     /// <summary>Keeps a frame timed elsewhere, with the oldest generation collected in it (-1: none); false once the stretch is full.</summary>
     public bool Add(double frameMilliseconds, sbyte collectedGeneration = -1)

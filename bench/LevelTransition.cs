@@ -14,7 +14,7 @@ namespace Bench;
 /// the pop-ups: what stands is let fall with the level check off, the pile gets time to settle, then the check runs
 /// again. Per level it prints the slowest frame in the two stretches that used to hitch: the clear pop-up opening
 /// (its first 90 frames) and the next level's start (the 90 frames from the one that builds it), with the
-/// median of those figures over all levels but the first.
+/// median of those figures over all levels but the first, and what the frame that builds the next level allocates.
 /// </summary>
 public static class LevelTransition
 {
@@ -59,13 +59,13 @@ public static class LevelTransition
                 Console.Error.WriteLine($"transition: level {level} did not settle");
                 return 1;
             }
-            var (popup, next) = TimeTransition(game);
+            var (popup, next, buildingAllocated) = TimeTransition(game);
             if (popup.Count == 0 || next.Count == 0)
             {
                 Console.Error.WriteLine($"transition: level {level} did not reach the next level; {game.Player.Describe()}");
                 return 1;
             }
-            Console.WriteLine($"// level {level}: clear pop-up {popup.Summary()} (slowest {popup.Slowest(2)}); next level {next.Summary()} (slowest {next.Slowest(2)})");
+            Console.WriteLine($"// level {level}: clear pop-up {popup.Summary()} (slowest {popup.Slowest(2)}); next level {next.Summary()} (slowest {next.Slowest(2)}), its first frame allocated {buildingAllocated / 1e6:0.0} MB");
             if (level == 1) continue;
             popupMax.Add(popup.Max);
             nextMax.Add(next.Max);
@@ -99,8 +99,9 @@ public static class LevelTransition
         return true;
     }
 
-    private static (FrameTimes Popup, FrameTimes Next) TimeTransition(PlayedGame game)
+    private static (FrameTimes Popup, FrameTimes Next, long BuildingAllocated) TimeTransition(PlayedGame game)
     {
+        long buildingAllocated = 0;
         var popup = new FrameTimes(Stretch);
         var next = new FrameTimes(Stretch);
         var level = GameRavok.Instance.gameScene?.gameLevel;
@@ -108,14 +109,19 @@ public static class LevelTransition
         for (var frame = 0; frame < MaxFrames && next.Count < Stretch; frame++)
         {
             game.Player.Act();
+            var collections = FrameTimes.CollectionsSoFar();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             game.Host.RunFrame();
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var generation = FrameTimes.OldestCollectedSince(collections);
             popupSeen |= PanelManager.Instance.hasPanel(ClearancePopupPanelArguments.PANEL_NAME);
-            if (popupSeen) popup.Add(ms);
-            if (next.Count > 0 || GameRavok.Instance.gameScene?.gameLevel != level) next.Add(ms);
+            if (popupSeen) popup.Add(ms, generation);
+            if (next.Count == 0 && GameRavok.Instance.gameScene?.gameLevel != level)
+                buildingAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (next.Count > 0 || GameRavok.Instance.gameScene?.gameLevel != level) next.Add(ms, generation);
         }
-        return (popup, next);
+        return (popup, next, buildingAllocated);
     }
 
     private static double Median(List<double> values)

@@ -31,8 +31,9 @@ public sealed class SceneObject
         Name = name;
         World = world;
         Transform = new Transform(this);
-        world.AddRoot(this);
-        if (parent != null) Transform.SetParent(parent, keepWorldPlacement: false);
+        // A new object has no components or children yet: under a parent it is only put there, never among the roots.
+        if (parent == null) world.AddRoot(this);
+        else Transform.AttachNew(parent);
     }
 
     public string Name { get; set; }

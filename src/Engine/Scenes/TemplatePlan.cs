@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -19,6 +21,9 @@ internal sealed class TemplatePlan
     private readonly TemplatePlan[] children;
     private readonly bool hasReferences;
 
+    /// <summary>Every asset reference of the tree, in the order of its objects and fields; on the root's plan only.</summary>
+    private AssetValue[] assets = [];
+
     private TemplatePlan(TemplateNode node, ComponentPlan[] components, TemplatePlan[] children)
     {
         this.node = node;
@@ -28,7 +33,14 @@ internal sealed class TemplatePlan
     }
 
     /// <summary>The plan of <paramref name="node"/>, the root that the references of its components start from.</summary>
-    public static TemplatePlan Build(TemplateNode node, string templateName) => Build(node, node, templateName);
+    public static TemplatePlan Build(TemplateNode node, string templateName)
+    {
+        var plan = Build(node, node, templateName);
+        var assets = new List<AssetValue>();
+        plan.CollectAssets(assets);
+        plan.assets = assets.ToArray();
+        return plan;
+    }
 
     private static TemplatePlan Build(TemplateNode node, TemplateNode root, string templateName)
     {
@@ -75,8 +87,16 @@ internal sealed class TemplatePlan
 
     public void ResolveAssets<T>(List<T> into, AssetResolver? resolver, string templateName) where T : Asset
     {
-        foreach (var component in components) component.ResolveAssets(into, resolver, templateName);
-        foreach (var child in children) child.ResolveAssets(into, resolver, templateName);
+        foreach (var asset in assets)
+        {
+            if (asset.Type.IsAssignableTo(typeof(T)) && asset.Resolve(resolver, templateName) is T found) into.Add(found);
+        }
+    }
+
+    private void CollectAssets(List<AssetValue> into)
+    {
+        foreach (var component in components) component.CollectAssets(into);
+        foreach (var child in children) child.CollectAssets(into);
     }
 
     /// <summary>One instantiation: the new copy's root, the resolver, and the fields that wait for the whole tree.</summary>
@@ -124,9 +144,9 @@ internal sealed class TemplatePlan
             }
         }
 
-        public void ResolveAssets<T>(List<T> into, AssetResolver? resolver, string templateName) where T : Asset
+        public void CollectAssets(List<AssetValue> into)
         {
-            foreach (var field in fields) field.ResolveAssets(into, resolver, templateName);
+            foreach (var field in fields) field.CollectAssets(into);
         }
     }
 
@@ -153,17 +173,13 @@ internal sealed class TemplatePlan
             {
                 set(component, made);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Log.Error($"Template {instance.TemplateName}: {where}: setting it failed: {e.InnerException?.Message}");
+                Log.Error($"Template {instance.TemplateName}: {where}: setting it failed: {e.Message}");
             }
         }
 
-        public void ResolveAssets<T>(List<T> into, AssetResolver? resolver, string templateName) where T : Asset =>
-            value.VisitAssets(asset =>
-            {
-                if (asset.Type.IsAssignableTo(typeof(T)) && asset.Resolve(resolver, templateName) is T found) into.Add(found);
-            });
+        public void CollectAssets(List<AssetValue> into) => value.CollectAssets(into);
     }
 
     /// <summary>A value of a field, a list item or a record's field, checked once and made for each instance.</summary>
@@ -174,7 +190,7 @@ internal sealed class TemplatePlan
 
         public abstract object? Make(Instance instance);
 
-        public virtual void VisitAssets(Action<AssetValue> visit) { }
+        public virtual void CollectAssets(List<AssetValue> into) { }
 
         public static ValuePlan? Build(Type type, JsonNode? json, TemplateNode root, string where, out string? error)
         {
@@ -246,16 +262,16 @@ internal sealed class TemplatePlan
         public override object? Make(Instance instance) => null;
     }
 
-    /// <summary>Numbers, text, enums, vectors, colours and lists of these; values are shared, lists made anew for each instance.</summary>
-    private sealed class PlainValue(Type type, object? shared, JsonNode? perInstance) : ValuePlan
+    /// <summary>Numbers, text, enums, vectors, colours and lists of these; values are shared, lists copied anew for each instance.</summary>
+    private sealed class PlainValue(object? shared, Func<object, object>? copy) : ValuePlan
     {
         public static PlainValue? Read(Type type, JsonNode? json, out string? error)
         {
             error = null;
-            object? converted;
+            object? converted = ReadCommon(type, json);
             try
             {
-                converted = json.Deserialize(type, TemplateJson.FieldOptions);
+                converted ??= json.Deserialize(type, TemplateJson.FieldOptions);
             }
             catch (JsonException e)
             {
@@ -268,12 +284,49 @@ internal sealed class TemplatePlan
                 return null;
             }
             // Components may change the lists they were given.
-            var isShared = type.IsValueType || type == typeof(string);
-            return new PlainValue(type, isShared ? converted : null, isShared ? null : json?.DeepClone());
+            var isShared = converted == null || type.IsValueType || type == typeof(string);
+            return new PlainValue(converted, isShared ? null : ListCopier(type));
         }
 
-        public override object? Make(Instance instance) =>
-            perInstance != null ? perInstance.Deserialize(type, TemplateJson.FieldOptions) : shared;
+        public override object? Make(Instance instance) => copy != null ? copy(shared!) : shared;
+
+        /// <summary>
+        /// The kinds most fields hold, read straight from the node as the serializer would read them; null for any
+        /// other kind or form, which the serializer then reads (it writes the node out and parses it back, for each value).
+        /// </summary>
+        private static object? ReadCommon(Type type, JsonNode? json)
+        {
+            if (json is JsonValue scalar)
+            {
+                if (type == typeof(float)) return scalar.TryGetValue(out float f) ? f : null;
+                if (type == typeof(int)) return scalar.TryGetValue(out int i) ? i : null;
+                if (type == typeof(bool)) return scalar.TryGetValue(out bool b) ? b : null;
+                if (type == typeof(string)) return scalar.TryGetValue(out string? text) ? text : null;
+                return null;
+            }
+            if (json is not JsonArray { Count: >= 2 and <= 4 } list) return null;
+            Span<float> numbers = stackalloc float[4];
+            for (var n = 0; n < list.Count; n++)
+            {
+                if (list[n] is not JsonValue number || number.GetValueKind() != JsonValueKind.Number || !number.TryGetValue(out numbers[n])) return null;
+            }
+            if (type == typeof(Vector3) && list.Count == 3) return new Vector3(numbers[0], numbers[1], numbers[2]);
+            if (type == typeof(Quaternion) && list.Count == 4) return new Quaternion(numbers[0], numbers[1], numbers[2], numbers[3]);
+            if (type == typeof(Vector2) && list.Count == 2) return new Vector2(numbers[0], numbers[1]);
+            if (type == typeof(Vector4) && list.Count == 4) return new Vector4(numbers[0], numbers[1], numbers[2], numbers[3]);
+            return null;
+        }
+
+        /// <summary>Copies a list of plain values: its items are values, so a shallow copy is a new list.</summary>
+        private static Func<object, object> ListCopier(Type type)
+        {
+            if (type.IsArray) return static array => ((Array)array).Clone();
+            var copyList = typeof(PlainValue).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(type.GetGenericArguments()[0]);
+            return copyList.CreateDelegate<Func<object, object>>();
+        }
+
+        private static List<T> CopyList<T>(object list) => new List<T>((List<T>)list);
     }
 
     private sealed class AssetValue(Type type, string path, string where) : ValuePlan
@@ -282,7 +335,7 @@ internal sealed class TemplatePlan
 
         public override object? Make(Instance instance) => Resolve(instance.Resolver, instance.TemplateName);
 
-        public override void VisitAssets(Action<AssetValue> visit) => visit(this);
+        public override void CollectAssets(List<AssetValue> into) => into.Add(this);
 
         public Asset? Resolve(AssetResolver? resolver, string templateName)
         {
@@ -394,9 +447,9 @@ internal sealed class TemplatePlan
             return made;
         }
 
-        public override void VisitAssets(Action<AssetValue> visit)
+        public override void CollectAssets(List<AssetValue> into)
         {
-            foreach (var item in items) item.VisitAssets(visit);
+            foreach (var item in items) item.CollectAssets(into);
         }
     }
 
@@ -441,32 +494,45 @@ internal sealed class TemplatePlan
             return record;
         }
 
-        public override void VisitAssets(Action<AssetValue> visit)
+        public override void CollectAssets(List<AssetValue> into)
         {
-            foreach (var (_, value) in members) value.VisitAssets(visit);
+            foreach (var (_, value) in members) value.CollectAssets(into);
         }
     }
 
     private static bool TryFindMember(Type owner, string name, out Type type, out Action<object, object?> set)
     {
+        var member = setters.GetOrAdd((owner, name), static key => FindMember(key.Owner, key.Name));
+        type = member.Type;
+        set = member.Set!;
+        return member.Set != null;
+    }
+
+    /// <summary>
+    /// The member's type and a compiled setter, made once per component type and name for every template: setting
+    /// through reflection costs more than the rest of an instantiation's field.
+    /// </summary>
+    private static (Type Type, Action<object, object?>? Set) FindMember(Type owner, string name)
+    {
         var field = owner.GetField(name, BindingFlags.Public | BindingFlags.Instance);
-        if (field is { IsInitOnly: false, IsLiteral: false })
-        {
-            type = field.FieldType;
-            set = field.SetValue;
-            return true;
-        }
+        if (field is { IsInitOnly: false, IsLiteral: false }) return (field.FieldType, CompileSetter(owner, field, field.FieldType));
         var property = owner.GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
         if (property is { SetMethod.IsPublic: true } && property.GetIndexParameters().Length == 0)
-        {
-            type = property.PropertyType;
-            set = property.SetValue;
-            return true;
-        }
-        type = typeof(void);
-        set = null!;
-        return false;
+            return (property.PropertyType, CompileSetter(owner, property, property.PropertyType));
+        return (typeof(void), null);
     }
+
+    private static Action<object, object?> CompileSetter(Type owner, MemberInfo member, Type memberType)
+    {
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(object), "value");
+        var assign = Expression.Assign(
+            Expression.MakeMemberAccess(Expression.Convert(target, owner), member),
+            Expression.Convert(value, memberType));
+        return Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
+    }
+
+    private static readonly ConcurrentDictionary<(Type Owner, string Name), (Type Type, Action<object, object?>? Set)> setters = new();
 
     private static bool IsPlainKind(Type type, bool allowList)
     {

@@ -189,6 +189,15 @@ public sealed class Transform
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
+    /// <summary>Puts a new, empty object under <paramref name="parent"/>, its local placement as it is.</summary>
+    internal void AttachNew(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+        HasChanged = true;
+        PlacementVersion++;
+    }
+
     public void SetSiblingIndex(int index)
     {
         var list = Parent?.children;

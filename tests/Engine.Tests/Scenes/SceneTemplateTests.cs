@@ -152,6 +152,10 @@ public sealed class SceneTemplateTests : IDisposable
     [InlineData("Count", "\"7\"")]
     [InlineData("Count", "null")]
     [InlineData("Flag", "1")]
+    [InlineData("Flag", "\"true\"")]
+    [InlineData("Speed", "\"1.5\"")]
+    [InlineData("Offset", "[1, 2, 3]")]
+    [InlineData("Turn", "[0, 0, 1]")]
     [InlineData("Mode", "\"Laser\"")]
     [InlineData("Mode", "1")]
     [InlineData("Point", "[1, 2]")]
@@ -179,13 +183,17 @@ public sealed class SceneTemplateTests : IDisposable
     [Fact]
     public void Each_instance_gets_its_own_lists()
     {
-        var template = SceneTemplate.Parse("""{ "name": "A", "components": [ { "type": "FieldKinds", "fields": { "Steps": [1] } } ] }""")!;
+        var template = SceneTemplate.Parse("""{ "name": "A", "components": [ { "type": "FieldKinds", "fields": { "Steps": [1], "Names": ["a", "b"] } } ] }""")!;
 
         var first = template.Instantiate(null)!.GetComponent<FieldKinds>()!;
         first.Steps.Add(2);
+        first.Names[0] = "changed";
         var second = template.Instantiate(null)!.GetComponent<FieldKinds>()!;
 
+        Assert.NotSame(first.Steps, second.Steps);
+        Assert.NotSame(first.Names, second.Names);
         Assert.Equal([1], second.Steps);
+        Assert.Equal(["a", "b"], second.Names);
     }
 
     [Fact]

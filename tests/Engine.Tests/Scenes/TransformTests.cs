@@ -103,6 +103,23 @@ public sealed class TransformTests : HeadlessHostFixture
     }
 
     [Fact]
+    public void An_object_made_under_a_parent_is_its_last_child_placed_relative_to_it_and_not_a_root()
+    {
+        var roots = Host.World.Roots.Count;
+        parent.SceneObject.SetActive(false);
+
+        var made = new SceneObject("made", parent).Transform;
+
+        Assert.Equal((parent, parent.ChildCount - 1, roots), (made.Parent, made.GetSiblingIndex(), Host.World.Roots.Count));
+        Assert.True(made.HasChanged);
+        Assert.False(made.SceneObject.ActiveInHierarchy);
+        AssertClose(parent.Position, made.Position);
+        AssertClose(parent.LossyScale, made.LossyScale);
+        made.LocalPosition = new Vector3(0, 2, 0);
+        AssertClose(child.Position, made.Position);
+    }
+
+    [Fact]
     public void Set_parent_keeping_world_placement_leaves_position_rotation_and_scale()
     {
         var moved = new SceneObject("moved").Transform;
