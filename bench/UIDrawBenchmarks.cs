@@ -86,7 +86,7 @@ public class UIDrawBenchmark
     {
         host.RunFrame();
         BeginDrawing();
-        ours.Draw(width, height, overWorld: false);
+        ours.Draw(width, height, overWorld: false, light: null);
         EndDrawing();
     }
 

@@ -227,7 +227,7 @@ public sealed unsafe class DesktopHost : IDisposable
         else
         {
             var worldDrawn = world.Draw(Loop.World);
-            if (!ui.Draw(width, height, overWorld: worldDrawn) && !worldDrawn) outline.Draw(Loop.World, width, height);
+            if (!ui.Draw(width, height, overWorld: worldDrawn, world.Light) && !worldDrawn) outline.Draw(Loop.World, width, height);
         }
     }
 

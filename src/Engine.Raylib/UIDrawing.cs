@@ -7,6 +7,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using AssetColor = Engine.Rendering.Color;
 using AssetTexture = Engine.Rendering.Texture2D;
+using DirectionalLight = Engine.Rendering.DirectionalLight;
 using ParticleSystem = Engine.Rendering.ParticleSystem;
 
 namespace Engine.Raylib;
@@ -54,12 +55,12 @@ internal sealed unsafe class UIDrawing : IDisposable
 
     /// <summary>
     /// Draws the UI over the world when it was drawn, else over a cleared window; false, with nothing drawn,
-    /// when no widget shows anything.
+    /// when no widget shows anything. Models hooked into the UI are lit by <paramref name="light"/>.
     /// </summary>
-    public bool Draw(int width, int height, bool overWorld)
+    public bool Draw(int width, int height, bool overWorld, DirectionalLight? light)
     {
         frame++;
-        models.Prepare(width, height);
+        models.Prepare(width, height, light);
         var items = UISystem.DrawList;
         var any = false;
         var fit = new UIFit(width, height);

@@ -11,7 +11,6 @@ using AssetTexture = Engine.Rendering.Texture2D;
 using Color = Raylib_cs.Color;
 using Material = Raylib_cs.Material;
 using Texture2D = Raylib_cs.Texture2D;
-using Transform = Engine.Scenes.Transform;
 
 namespace Engine.Raylib;
 
@@ -29,10 +28,12 @@ internal sealed unsafe class UIModels : IDisposable
     private readonly Dictionary<UIDrawHook, Picture> pictures = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly LitMaterial lit = new("The world shader did not compile: models in the UI are drawn unlit");
-    private DirectionalLight? light;
 
-    /// <summary>Draws the picture of every hook with meshes whose widget shows; called before the UI draws.</summary>
-    public void Prepare(int width, int height)
+    /// <summary>
+    /// Draws the picture of every hook with meshes whose widget shows, lit by <paramref name="light"/> (the world's, as the
+    /// world drew with it this frame); called before the UI draws.
+    /// </summary>
+    public void Prepare(int width, int height, DirectionalLight? light)
     {
         lit.BeginFrame();
         var hooks = UISystem.DrawHooks;
@@ -48,7 +49,7 @@ internal sealed unsafe class UIModels : IDisposable
             if (!AnyShown()) continue;
             if (!lightSet)
             {
-                SetLighting();
+                lit.SetLighting(light);
                 lightSet = true;
             }
             ref var picture = ref CollectionsMarshal.GetValueRefOrAddDefault(pictures, item.Hook, out var exists);
@@ -149,36 +150,6 @@ internal sealed unsafe class UIModels : IDisposable
         Matrix4x4.Invert(item.WorldToRoot, out var rootToWorld);
         var toViewer = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, rootToWorld));
         return Handedness.ToRaylib(item.Hook.Transform.Position + toViewer * 10000f);
-    }
-
-    private void SetLighting()
-    {
-        if (light is not { IsAlive: true, Enabled: true }) light = FindLight();
-        lit.SetLighting(light);
-    }
-
-    /// <summary>The world's light, as the world draws with it: the first enabled one outside the UI roots.</summary>
-    private static DirectionalLight? FindLight()
-    {
-        if (!World.HasCurrent) return null;
-        var roots = World.Current.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            if (roots[i].GetComponent<UIRoot>() == null && FindLight(roots[i].Transform) is { } found) return found;
-        }
-        return null;
-    }
-
-    private static DirectionalLight? FindLight(Transform transform)
-    {
-        var sceneObject = transform.SceneObject;
-        if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed) return null;
-        if (sceneObject.GetComponent<DirectionalLight>() is { Enabled: true } own) return own;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            if (FindLight(transform.GetChild(i)) is { } found) return found;
-        }
-        return null;
     }
 
     /// <summary>Frees what no hook showed this frame.</summary>

@@ -42,12 +42,13 @@ internal sealed unsafe class WorldDrawing : IDisposable
     private readonly TrailDrawing trails = new();
     private readonly MeshBatches batches;
     private readonly LitMaterial lit = new("The world shader did not compile: the world is drawn unlit");
-    private DirectionalLight? light;
-
     public WorldDrawing()
     {
         batches = new MeshBatches(lit.PlainTexture);
     }
+
+    /// <summary>The first enabled directional light outside the UI roots, found by the last <see cref="Draw"/>.</summary>
+    public DirectionalLight? Light { get; private set; }
 
     /// <summary>Draws the world over the sky; false, with nothing drawn, when no world camera is enabled.</summary>
     public bool Draw(World world)
@@ -57,7 +58,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
         if (cameras.Count > 0)
         {
             ClearBackground(UIDrawing.ToRaylib(RenderSettings.SkyColor));
-            lit.SetLighting(light);
+            lit.SetLighting(Light);
             foreach (var camera in cameras) DrawThrough(camera.Camera);
         }
         lit.ReleaseUnused();
@@ -76,7 +77,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
         renderers.Clear();
         particleSystems.Clear();
         trails.Clear();
-        light = null;
+        Light = null;
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -105,7 +106,7 @@ internal sealed unsafe class WorldDrawing : IDisposable
                     MarkUsed(renderer);
                     break;
                 case DirectionalLight directional:
-                    light ??= directional;
+                    Light ??= directional;
                     break;
                 case ParticleSystem { ParticleCount: > 0 } particles:
                     particleSystems.Add(particles);
