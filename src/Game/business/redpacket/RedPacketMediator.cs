@@ -1,8 +1,6 @@
 using System.Numerics;
-using Engine.Lifetime;
 using Engine.Logging;
 using Engine.Mvc;
-using Engine.Tweens;
 using Framework;
 using GameCore;
 using Gameplay;
@@ -19,6 +17,7 @@ public sealed class RedPacketMediator(string mediatorName, object? viewComponent
 {
     public const string NAME = "RedPacketMediator";
     public const string RED_PACKET_OBJECT_NAME = "3DRedPacket";
+    public const float SPREAD = 1f;
     public const float SPREAD_SECONDS = 0.25f;
 
     /// <summary>The SDK's answer that the offer is gone: every red-packet pop-up closes.</summary>
@@ -270,11 +269,7 @@ public sealed class RedPacketMediator(string mediatorName, object? viewComponent
             return;
         }
         packet.Name = RED_PACKET_OBJECT_NAME;
-        packet.Transform.Position = chunkPos;
         flight.isRedPacket = true;
-        var offset = Randomness.InsideUnitSphere;
-        offset.Y = MathF.Abs(offset.Y);
-        packet.Transform.Move(chunkPos + offset, SPREAD_SECONDS).SetEase(Ease.InOutSine).SetLink(packet)
-            .OnComplete(() => flight.init(onRedPacketLanded, GameRavok.Instance.redPacketTargetPos));
+        flight.hopThenFly(chunkPos, SPREAD, SPREAD_SECONDS, onRedPacketLanded);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Lifetime;
 using Engine.Scenes;
 using Engine.Tweens;
 using Framework;
@@ -19,6 +20,19 @@ public sealed class CurveToTarget : Component
     public float originalScale;
     public float finalScale = 0.016f;
     public bool isRedPacket;
+
+    /// <summary>
+    /// From <paramref name="from"/>, a short hop to a random point above it at most <paramref name="spread"/> away,
+    /// then the flight to the main screen's gold icon, or its red-packet icon for a red packet, as placed when the hop ends.
+    /// </summary>
+    public void hopThenFly(Vector3 from, float spread, float hopSeconds, CommonCallback? callback)
+    {
+        Transform.Position = from;
+        var offset = Randomness.InsideUnitSphere * spread;
+        offset.Y = MathF.Abs(offset.Y);
+        Transform.Move(from + offset, hopSeconds).SetEase(Ease.InOutSine).SetLink(SceneObject)
+            .OnComplete(() => init(callback, isRedPacket ? GameRavok.Instance.redPacketTargetPos : GameRavok.Instance.coinTargetPos));
+    }
 
     public void init(CommonCallback? callback, Vector3 target)
     {

@@ -145,11 +145,7 @@ public sealed class RavokMediator : Mediator
             return;
         }
         coin.Name = COIN_NAME;
-        coin.Transform.Position = position;
-        var offset = Randomness.InsideUnitSphere * COIN_SPREAD;
-        offset.Y = MathF.Abs(offset.Y);
-        coin.Transform.Move(position + offset, COIN_SPREAD_SECONDS).SetEase(Ease.InOutSine).SetLink(coin)
-            .OnComplete(() => flight.init(onCoinLanded, Ravok.coinTargetPos));
+        flight.hopThenFly(position, COIN_SPREAD, COIN_SPREAD_SECONDS, onCoinLanded);
     }
 
     /// <summary>The once-a-second check: a pass adds the rest of the level's experience once and owes the clear pop-up.</summary>
