@@ -265,6 +265,7 @@ public sealed class RedPacketMediator(string mediatorName, object? viewComponent
         if (packet == null || flight == null)
         {
             Log.Error("RedPacketMediator: no flying red packet to take from the pool; the balance shows at once");
+            if (packet != null) packet.ReturnToPool();
             onRedPacketLanded();
             return;
         }
