@@ -12,6 +12,9 @@ public sealed class FrameTimes(int capacity)
     private readonly double[] milliseconds = new double[capacity];
     private readonly sbyte[] collected = new sbyte[capacity];
 
+    /// <summary>A 60 Hz frame's 16.7 ms.</summary>
+    public const double BudgetMs = 1000.0 / 60.0;
+
     public int Count { get; private set; }
 
     /// <summary>Times <paramref name="frame"/>; false once the stretch is full.</summary>
@@ -50,8 +53,15 @@ public sealed class FrameTimes(int capacity)
 
     public double Max => Count == 0 ? double.NaN : milliseconds.AsSpan(0, Count).ToArray().Max();
 
-    /// <summary>Frames over a 60 Hz frame's 16.7 ms.</summary>
-    public int OverBudget => milliseconds.AsSpan(0, Count).ToArray().Count(ms => ms > 1000.0 / 60.0);
+    /// <summary>Frames over <see cref="BudgetMs"/>.</summary>
+    public int OverBudget => milliseconds.AsSpan(0, Count).ToArray().Count(ms => ms > BudgetMs);
+
+    /// <summary>The middle of <paramref name="values"/> (the upper one of an even count); NaN for none.</summary>
+    public static double MedianOf(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
+    }
 
     /// <summary>The nearest-rank percentile.</summary>
     public double Percentile(int percent)

@@ -23,7 +23,6 @@ public static class LevelTransition
     private const int Stretch = 90;
     private const int SettleFrames = 600;
     private const int MaxFrames = 60 * 60;
-    private const double FrameBudgetMs = 1000.0 / 60.0;
 
     /// <summary>Options: <c>--levels N</c> (12), <c>--seed N</c> (25).</summary>
     public static int Run(string[] args)
@@ -73,8 +72,8 @@ public static class LevelTransition
             nextOver += next.OverBudget;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"transition: {popupMax.Count} levels after the first; slowest frame median {Median(popupMax):0.0} ms (worst {popupMax.Max():0.0}) opening the clear pop-up, "
-            + $"{Median(nextMax):0.0} ms (worst {nextMax.Max():0.0}) starting the next level; over {FrameBudgetMs:0.0} ms: {popupOver} and {nextOver} frames"));
+            $"transition: {popupMax.Count} levels after the first; slowest frame median {FrameTimes.MedianOf(popupMax):0.0} ms (worst {popupMax.Max():0.0}) opening the clear pop-up, "
+            + $"{FrameTimes.MedianOf(nextMax):0.0} ms (worst {nextMax.Max():0.0}) starting the next level; over {FrameTimes.BudgetMs:0.0} ms: {popupOver} and {nextOver} frames"));
         Directory.Delete(dataFolder, recursive: true);
         return 0;
     }
@@ -122,12 +121,5 @@ public static class LevelTransition
             if (next.Count > 0 || GameRavok.Instance.gameScene?.gameLevel != level) next.Add(ms, generation);
         }
         return (popup, next, buildingAllocated);
-    }
-
-    private static double Median(List<double> values)
-    {
-        if (values.Count == 0) return double.NaN;
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
     }
 }

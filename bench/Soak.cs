@@ -23,8 +23,6 @@ public static class Soak
     /// <summary>After what stands of a stuck level is let fall, its pass and pop-ups get this long.</summary>
     private const int FramesToFinish = 60 * 60;
 
-    private const double FrameBudgetMs = 1000.0 / 60.0;
-
     private static readonly int[] RestartsAfter = [10, 50, 100];
 
     private const string Header = "level,game_seconds,chunks_loose,gold_earned,exp_earned,frame_median_ms,frame_p99_ms,frame_max_ms,frames_over_16_7ms,"
@@ -159,12 +157,12 @@ public static class Soak
         if (rows.Count == 0) return text.ToString();
         text.AppendLine(CultureInfo.InvariantCulture, $"{rows.Count - stuck.Count} passed through the player alone; {stuck.Count} stopped passing within {MaxFramesPerLevel / 60} s and had what stood let fall:");
         foreach (var line in stuck) text.AppendLine("  " + line);
-        text.AppendLine(CultureInfo.InvariantCulture, $"game time {rows.Sum(r => r.GameSeconds) / 60:0.0} min, level {rows.Min(r => r.GameSeconds):0}-{rows.Max(r => r.GameSeconds):0} s (median {Median(rows.Select(r => r.GameSeconds)):0} s)");
+        text.AppendLine(CultureInfo.InvariantCulture, $"game time {rows.Sum(r => r.GameSeconds) / 60:0.0} min, level {rows.Min(r => r.GameSeconds):0}-{rows.Max(r => r.GameSeconds):0} s (median {FrameTimes.MedianOf(rows.Select(r => r.GameSeconds)):0} s)");
         var warm = rows.Skip(1).ToList();
         if (warm.Count > 0)
         {
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"frames after level 1: median of medians {Median(warm.Select(r => r.FrameMedianMs)):0.00} ms, worst p99 {warm.Max(r => r.FrameP99Ms):0.00} ms, worst frame {warm.Max(r => r.FrameMaxMs):0.0} ms (level {warm.MaxBy(r => r.FrameMaxMs)!.Level}), {warm.Sum(r => r.FramesOverBudget)} frames over {FrameBudgetMs:0.0} ms in {warm.Count(r => r.FramesOverBudget > 0)} levels");
+                $"frames after level 1: median of medians {FrameTimes.MedianOf(warm.Select(r => r.FrameMedianMs)):0.00} ms, worst p99 {warm.Max(r => r.FrameP99Ms):0.00} ms, worst frame {warm.Max(r => r.FrameMaxMs):0.0} ms (level {warm.MaxBy(r => r.FrameMaxMs)!.Level}), {warm.Sum(r => r.FramesOverBudget)} frames over {FrameTimes.BudgetMs:0.0} ms in {warm.Count(r => r.FramesOverBudget > 0)} levels");
         }
         var reference = rows.Count >= 10 ? rows[9] : rows[0];
         var last = rows[^1];
@@ -180,12 +178,6 @@ public static class Soak
         foreach (var line in errors.Distinct().Take(8)) text.AppendLine("  " + line);
         foreach (var restart in restarts) text.AppendLine("restart " + restart);
         return text.ToString();
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
     }
 }
 

@@ -26,9 +26,7 @@ public sealed class AdvertCardScreenTests(DisplayFixture display) : InProcessGam
     [Fact]
     public void The_advert_card_counts_down_over_the_game_and_its_close_button_ends_the_advert()
     {
-        var data = Path.Combine(Folder, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "sdk": { "fullVideoSeconds": 1, "rewardVideoSeconds": 60 } }""");
+        var data = DataFolder("data", """{ "sdk": { "fullVideoSeconds": 1, "rewardVideoSeconds": 60 } }""");
         AdvertScript script = null!;
         var clickedByX = false;
         InProcessGame.Run(ScreenShot, data, 900, go => script = go.AddComponent<AdvertScript>(), () => script != null,

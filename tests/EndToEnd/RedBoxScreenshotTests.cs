@@ -37,10 +37,8 @@ public sealed class RedBoxScreenshotTests(DisplayFixture display) : InProcessGam
 
     private Screenshot Play(string name, int frames, bool shoot, out RedBoxDriver driver)
     {
-        var data = Path.Combine(Folder, name);
-        Directory.CreateDirectory(data);
         // A red box a second after start, and no red packet offered for it, so that no pop-up covers the level.
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "sdk": { "redBoxSeconds": 1, "redPackets": [] } }""");
+        var data = DataFolder(name, """{ "sdk": { "redBoxSeconds": 1, "redPackets": [] } }""");
         File.WriteAllText(Path.Combine(data, "save.json"), new JsonObject
         {
             ["key_defaultWeaponId"] = 7,

@@ -17,9 +17,7 @@ public sealed class SettingsScreenshotTests(DisplayFixture display) : InProcessG
     [Fact]
     public void The_settings_button_opens_the_settings_pop_up_over_the_main_screen()
     {
-        var data = Path.Combine(Folder, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "sdk": { "startingCoins": 23456 } }""");
+        var data = DataFolder("data", """{ "sdk": { "startingCoins": 23456 } }""");
         // Vibration off, so that the shot shows a switch of each state.
         File.WriteAllText(Path.Combine(data, "save.json"), """{ "VibrateEnable": false }""");
         var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "popup-settings.png");

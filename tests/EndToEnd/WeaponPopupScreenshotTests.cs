@@ -34,14 +34,10 @@ public sealed class WeaponPopupScreenshotTests(DisplayFixture display) : InProce
     [Fact]
     public void The_reward_popup_shows_its_new_firearm_turning()
     {
-        var data = DataFolder("reward");
-        var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "weapon-reward.png");
-        RewardScript script = null!;
-        InProcessGame.Run(shot, data, 300, go => script = go.AddComponent<RewardScript>(), () => true, () => { });
+        var image = ShootPopup("weapon-reward.png", DataFolder("reward"), 300, RewardPopupPanelArguments.PANEL_NAME,
+            () => new RewardPopupPanelArguments { isNewWeapon = true, weaponMetaVO = GameMetaLoader.Instance.weaponValueVO.getVOById(7) });
 
-        Assert.True(script.Shown, "the reward pop-up did not open");
-        Assert.Empty(Errors.Lines);
-        AssertModelDrawn(Screenshot.Load(shot), RewardModel);
+        AssertModelDrawn(image, RewardModel);
     }
 
     private Screenshot Shoot(string name, int frames)
@@ -61,14 +57,8 @@ public sealed class WeaponPopupScreenshotTests(DisplayFixture display) : InProce
         return Screenshot.Load(shot);
     }
 
-    private string DataFolder(string name)
-    {
-        var data = Path.Combine(Folder, name);
-        Directory.CreateDirectory(data);
-        // No floating red packets or adverts over the pop-up.
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "sdk": { "redPackets": [] } }""");
-        return data;
-    }
+    // No floating red packets or adverts over the pop-up.
+    private string DataFolder(string name) => DataFolder(name, """{ "sdk": { "redPackets": [] } }""");
 
     // The firearms are dark metal and wood; behind them the panels and the glow are light.
     private static void AssertModelDrawn(Screenshot shot, PixelBox box)
@@ -116,24 +106,6 @@ public sealed class WeaponPopupScreenshotTests(DisplayFixture display) : InProce
             var at = UISystem.Fit.ToWindow((min + max) / 2f);
             (ButtonX, ButtonY) = ((int)at.X, (int)at.Y);
             ButtonShown.Set();
-        }
-    }
-
-    /// <summary>Opens the reward pop-up for a new firearm once the game runs, as the level-up does.</summary>
-    private sealed class RewardScript : Component
-    {
-        private bool asked;
-
-        public bool Shown { get; private set; }
-
-        protected override void OnUpdate()
-        {
-            if (!asked && GameStarted())
-            {
-                asked = true;
-                ShortcutUtil.showPanel(new RewardPopupPanelArguments { isNewWeapon = true, weaponMetaVO = GameMetaLoader.Instance.weaponValueVO.getVOById(7) });
-            }
-            Shown |= PanelManager.Instance.hasPanel(RewardPopupPanelArguments.PANEL_NAME);
         }
     }
 }

@@ -1,10 +1,6 @@
 using EndToEnd.Support;
-using Engine.Mvc;
-using Engine.Scenes;
 using Engine.UI;
 using Framework;
-using GameCore;
-using Gameplay;
 using Screens;
 
 namespace EndToEnd;
@@ -37,58 +33,26 @@ public sealed class WithdrawalScreenshotTests(DisplayFixture display) : InProces
     [MemberData(nameof(Popups))]
     public void The_popup_draws_over_the_game(string name, string panelName)
     {
-        var data = Path.Combine(Folder, name);
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "sdk": { "redPackets": [] } }""");
+        var data = DataFolder(name, """{ "sdk": { "redPackets": [] } }""");
         File.WriteAllText(Path.Combine(data, Sdk.Desktop.SdkState.FileName), State);
-        var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "withdrawal-" + name + ".png");
-        PopupScript script = null!;
-        InProcessGame.Run(shot, data, 240, go =>
+        var tabPressed = name != "withdraw-soon";
+        var image = ShootPopup("withdrawal-" + name + ".png", data, 240, panelName, () => Arguments(panelName), panel =>
         {
-            script = go.AddComponent<PopupScript>();
-            script.PanelName = panelName;
-            script.SoonTab = name == "withdraw-soon";
-        }, () => true, () => { });
+            // For the free tab, that tab pressed once the pop-up shows it.
+            if (tabPressed || panel is not NewWithdrawPopupPanel { btn_withdraw_soon: { } tab }) return;
+            tabPressed = true;
+            ((IUIPointerHandler)tab.SceneObject.GetComponent<UIEventListener>()!).OnUIClick();
+        });
 
-        Assert.True(script.Shown, panelName + " did not open");
-        Assert.Empty(Errors.Lines);
-        var image = Screenshot.Load(shot);
         var middle = image.At(270, 480);
         Assert.False(middle is { R: < 20, G: < 20, B: < 20 }, "nothing drawn in the middle");
     }
 
-    /// <summary>Opens the pop-up once the game runs, as its callers do, and for the free tab presses that tab.</summary>
-    private sealed class PopupScript : Component
+    private static BasePanelArguments Arguments(string panelName) => panelName switch
     {
-        public string PanelName { get; set; } = "";
-        public bool SoonTab { get; set; }
-        private bool asked;
-        private bool tabPressed;
-
-        public bool Shown { get; private set; }
-
-        protected override void OnUpdate()
-        {
-            if (!asked && Facade.GetInstance(GameEngine.GAME_APP_FACADE).HasMediator(RavokMediator.NAME))
-            {
-                asked = true;
-                ShortcutUtil.showPanel(Arguments(PanelName));
-            }
-            var panel = PanelManager.Instance.getPanel(PanelName);
-            Shown |= panel != null;
-            if (SoonTab && !tabPressed && panel is NewWithdrawPopupPanel { btn_withdraw_soon: { } tab })
-            {
-                tabPressed = true;
-                ((IUIPointerHandler)tab.SceneObject.GetComponent<UIEventListener>()!).OnUIClick();
-            }
-        }
-
-        private static BasePanelArguments Arguments(string panelName) => panelName switch
-        {
-            BindWechatPopupPanelArguments.PANEL_NAME => new BindWechatPopupPanelArguments(),
-            NewWithdrawPopupPanelArguments.PANEL_NAME => new NewWithdrawPopupPanelArguments(),
-            WithdrawRecordPopupPanelArguments.PANEL_NAME => new WithdrawRecordPopupPanelArguments(),
-            _ => new WithdrawPopupPanelArguments(),
-        };
-    }
+        BindWechatPopupPanelArguments.PANEL_NAME => new BindWechatPopupPanelArguments(),
+        NewWithdrawPopupPanelArguments.PANEL_NAME => new NewWithdrawPopupPanelArguments(),
+        WithdrawRecordPopupPanelArguments.PANEL_NAME => new WithdrawRecordPopupPanelArguments(),
+        _ => new WithdrawPopupPanelArguments(),
+    };
 }

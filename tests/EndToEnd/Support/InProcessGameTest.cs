@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Framework;
 
 namespace EndToEnd.Support;
 
@@ -20,6 +21,38 @@ public abstract class InProcessGameTest : IDisposable
     protected string Folder { get; }
 
     protected ErrorLines Errors { get; } = new();
+
+    /// <summary>A data folder of this run's own, named <paramref name="name"/>, with <paramref name="settings"/> as its settings.</summary>
+    protected string DataFolder(string name, string settings)
+    {
+        var data = Path.Combine(Folder, name);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), settings);
+        return data;
+    }
+
+    /// <summary>
+    /// Runs the game for <paramref name="frames"/> frames over <paramref name="data"/>, opening the pop-up
+    /// <paramref name="panelName"/> once it runs, and gives the last frame, kept as screenshots/<paramref name="shotName"/>.
+    /// Fails when the pop-up did not open or the log holds an error.
+    /// </summary>
+    protected Screenshot ShootPopup(string shotName, string data, int frames, string panelName, Func<BasePanelArguments> arguments,
+        Action<BasePanel>? whileShown = null)
+    {
+        var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", shotName);
+        PopupOpener opener = null!;
+        InProcessGame.Run(shot, data, frames, go =>
+        {
+            opener = go.AddComponent<PopupOpener>();
+            opener.PanelName = panelName;
+            opener.Arguments = arguments;
+            opener.WhileShown = whileShown;
+        }, () => true, () => { });
+
+        Assert.True(opener.Shown, panelName + " did not open");
+        Assert.Empty(Errors.Lines);
+        return Screenshot.Load(shot);
+    }
 
     public void Dispose()
     {
