@@ -41,7 +41,7 @@ public static class LevelTransition
         Log.SetStandardErrorEcho(false);
         var dataFolder = Directory.CreateTempSubdirectory("ravok-transition-").FullName;
         using var content = new BuiltContent();
-        using var game = new PlayedGame(content, dataFolder, seed);
+        using var game = new PlayedGame(content, dataFolder, seed, realTimeLoads: true);
         if (!game.Started)
         {
             Console.Error.WriteLine("transition: start-up did not reach a level");

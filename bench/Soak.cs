@@ -61,7 +61,7 @@ public static class Soak
         csv.WriteLine(Header);
         var rows = new List<SoakRow>();
         var restarts = new List<string>();
-        var game = new PlayedGame(content, dataFolder, seed);
+        var game = new PlayedGame(content, dataFolder, seed, realTimeLoads: true);
         if (!game.Started) return Fail("start-up did not reach a level", errors);
         // Counts only: a player kept would keep its game's chunks and pop-ups, the whole world it played, alive.
         var tally = new ErrandTally();
@@ -104,7 +104,7 @@ public static class Soak
             switchesSet = game.Player.SwitchesSet ?? switchesSet;
             tally.Add(game.Player);
             game.Dispose();
-            game = new PlayedGame(content, dataFolder, seed + level);
+            game = new PlayedGame(content, dataFolder, seed + level, realTimeLoads: true);
             var resumed = game.Started ? SavedState.Read() : null;
             // The switches must also be those the player set, whatever the save held.
             var switchesKept = switchesSet == null || (resumed != null && switchesSet == (resumed.Sound, resumed.Vibrate));

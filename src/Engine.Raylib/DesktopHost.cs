@@ -71,6 +71,8 @@ public sealed unsafe class DesktopHost : IDisposable
         // worker meanwhile (nothing else speaks to the X server before the window opens).
         var connecting = OperatingSystem.IsLinux() ? Task.Run(LinuxDisplay.Connect) : null;
         var loop = new EngineLoop(options.DataDirectory ?? AppPaths.DefaultDataFolder());
+        // Frames keep to real time here: a load finishes when its worker does, never holding a frame up.
+        Engine.Assets.LoadActivity.WaitInNextFrame = false;
         if (loop.FolderInUse)
         {
             Log.Error($"The data folder {AppPaths.DataFolder} is in use by another running game: quitting");

@@ -23,13 +23,14 @@ public sealed class PlayedGame : IDisposable
     private readonly PackagedFolderScope packaged;
 
     /// <param name="seed">Seeds the game's random numbers, the player's choices among them.</param>
-    public PlayedGame(BuiltContent content, string dataFolder, int seed)
+    /// <param name="realTimeLoads">Loads finish when their workers do, as in the window (see <see cref="HeadlessHost"/>).</param>
+    public PlayedGame(BuiltContent content, string dataFolder, int seed, bool realTimeLoads = false)
     {
         Directory.CreateDirectory(dataFolder);
         File.WriteAllText(Path.Combine(dataFolder, SdkSettings.FileName), "{ \"" + SdkSettings.Member + "\": { \"instant\": true } }");
         packaged = content.Use();
         DesktopSdk.Install();
-        Host = new HeadlessHost(dataFolder);
+        Host = new HeadlessHost(dataFolder, realTimeLoads: realTimeLoads);
         Randomness.Seed(seed);
         StartScene.Create();
         Started = Host.RunUntil(() => GameRavok.Instance is { CanPlay: true, gameScene.gameLevel: not null }

@@ -11,6 +11,12 @@ public static class LoadActivity
 {
     private static int lastFrame = -1;
 
+    /// <summary>
+    /// Every load is done in the frame after it started, waiting for its worker if need be: for a host whose frames
+    /// do not keep to real time (a headless run), so that the same frames always give the same result.
+    /// </summary>
+    public static bool WaitInNextFrame { get; set; }
+
     /// <summary>True when a load was started in this frame (it finishes in the next).</summary>
     public static bool ThisFrame => Volatile.Read(ref lastFrame) == Clock.FrameCount;
 

@@ -3,9 +3,10 @@ using Engine.Time;
 namespace Engine.Assets;
 
 /// <summary>
-/// A load that finishes in a later frame: poll <see cref="IsDone"/> once per frame. The work starts at once on a
-/// worker thread, so decoding overlaps the frames in between; the later frame waits for what is still left.
-/// Reading <see cref="Result"/> before then finishes it at once (a synchronous load overtaking the pending one).
+/// A load that finishes in a later frame: poll <see cref="IsDone"/> once per frame. The work runs on a worker
+/// thread and the request is done in the first frame after it has finished, so a long decode never holds a frame up;
+/// with <see cref="LoadActivity.WaitInNextFrame"/> the next frame waits for it instead. Reading <see cref="Result"/> before then
+/// waits for it (a synchronous load overtaking the pending one).
 /// </summary>
 public sealed class LoadRequest<T> where T : class
 {
@@ -23,7 +24,7 @@ public sealed class LoadRequest<T> where T : class
     {
         get
         {
-            if (load != null && Clock.FrameCount > startFrame) Complete();
+            if (load != null && Clock.FrameCount > startFrame && (LoadActivity.WaitInNextFrame || load.IsCompleted)) Complete();
             return load == null;
         }
     }

@@ -10,8 +10,13 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="dataFolder">Saved state and logs; null makes a fresh temporary folder, removed on dispose.</param>
     /// <param name="frameSeconds">The delta of every frame.</param>
-    public HeadlessHost(string? dataFolder = null, float frameSeconds = 1f / 60f)
+    /// <param name="realTimeLoads">
+    /// Asynchronous loads finish when their workers do, as in the window, rather than always in the next frame: for a
+    /// benchmark that times frames as a player would see them.
+    /// </param>
+    public HeadlessHost(string? dataFolder = null, float frameSeconds = 1f / 60f, bool realTimeLoads = false)
     {
+        Assets.LoadActivity.WaitInNextFrame = !realTimeLoads;
         ownsDataFolder = dataFolder == null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("ravok-headless-").FullName;
         FrameSeconds = frameSeconds;

@@ -81,7 +81,8 @@ internal sealed class PhysicsBody
 
     public void AddCollider(Collider collider, RigidBodyShape shape)
     {
-        Jitter.AddShape(shape);
+        // The mass is set once below, from ours: Jitter2's own from the shapes would only be thrown away.
+        Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         colliders.Add(collider);
         world.RegisterShape(shape, collider);
         UpdateMass();
@@ -91,7 +92,7 @@ internal sealed class PhysicsBody
     {
         world.UnregisterShape(shape);
         colliders.Remove(collider);
-        if (!world.IsDisposed) Jitter.RemoveShape(shape);
+        if (!world.IsDisposed) Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         if (!world.IsDisposed) UpdateMass();
     }
 

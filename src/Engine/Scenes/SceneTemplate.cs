@@ -79,6 +79,9 @@ public sealed class SceneTemplate : Asset
     public void ResolveReferencedAssets<T>(List<T> into, AssetResolver? resolver = null) where T : Asset =>
         Plan.ResolveAssets(into, resolver ?? DefaultResolver, Name);
 
+    /// <summary>Adds to <paramref name="into"/> the path of every asset the template's components refer to, each once, without loading any.</summary>
+    public void ListReferencedAssetPaths(ICollection<string> into) => Plan.ListAssetPaths(into);
+
     private SceneObject? Build(Transform? parent, (Vector3 Position, Quaternion Rotation, Vector3 Scale)? placement, AssetResolver? resolver)
     {
         if (IsUnloaded)

@@ -93,6 +93,14 @@ internal sealed class TemplatePlan
         }
     }
 
+    public void ListAssetPaths(ICollection<string> into)
+    {
+        foreach (var asset in assets)
+        {
+            if (!into.Contains(asset.Path)) into.Add(asset.Path);
+        }
+    }
+
     private void CollectAssets(List<AssetValue> into)
     {
         foreach (var component in components) component.CollectAssets(into);
@@ -332,6 +340,8 @@ internal sealed class TemplatePlan
     private sealed class AssetValue(Type type, string path, string where) : ValuePlan
     {
         public Type Type => type;
+
+        public string Path => path;
 
         public override object? Make(Instance instance) => Resolve(instance.Resolver, instance.TemplateName);
 

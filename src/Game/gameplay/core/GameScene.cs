@@ -35,6 +35,9 @@ public sealed class GameScene
     public GameLevel? gameLevel;
     public Dictionary<int, Vector3> originalCameraDict = new();
 
+    /// <summary>The next level, made ready while the level on show ends; let go once a level is built.</summary>
+    public NextLevelPreparation? nextLevel;
+
     public GameScene()
     {
         goGameScene = SceneObject.Find("GameScene");
@@ -66,6 +69,20 @@ public sealed class GameScene
         UIUtil.clearContainer(goGameLevel);
         gameLevel = new GameLevel(Player?.curSceneName ?? "", goGameLevel, this);
         gameLevel.initLevelInfo();
+        nextLevel?.Release();
+        nextLevel = null;
+    }
+
+    /// <summary>
+    /// Once the player's scene is no longer <paramref name="shownScene"/> (the level has passed), makes that scene's
+    /// level ready ahead, so that the frame that builds it decodes and copies nothing.
+    /// </summary>
+    public void prepareNextLevel(string shownScene)
+    {
+        var scene = Player?.curSceneName;
+        if (scene == null || scene == shownScene || scene == nextLevel?.SceneName) return;
+        nextLevel?.Release();
+        nextLevel = NextLevelPreparation.Start(scene);
     }
 
     /// <summary>Cameras 1 to the tuning object's count (the code default without one) under "camera"; only the level's camera is active and tagged the main one.</summary>

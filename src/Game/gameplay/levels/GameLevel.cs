@@ -19,6 +19,7 @@ public sealed class GameLevel
     public const string REDBOX_OBJS = "redbox_objs";
     public const string REDBOX = "redbox";
 
+    public string levelName;
     public SceneObject goGameLevel;
     public SceneObject? goFractured;
     public SceneObject? goGround;
@@ -31,7 +32,8 @@ public sealed class GameLevel
 
     public GameLevel(string levelName, SceneObject? parent, GameScene gameScene)
     {
-        goGameLevel = getResource(levelName, parent);
+        this.levelName = levelName;
+        goGameLevel = getResource(levelName, parent, gameScene.nextLevel);
         goFractured = goGameLevel.FindGameObject(FRACTURED_OBJS);
         goGround = goGameLevel.FindGameObject(GROUND);
         goDecorated = goGameLevel.FindGameObject(DECORATED_OBJS);
@@ -56,9 +58,10 @@ public sealed class GameLevel
 
     /// <summary>
     /// The level root named after the level, under <paramref name="parent"/>, with its four groups. A level the
-    /// level data lacks is built empty; an object whose template cannot be loaded is left out. Both are logged.
+    /// level data lacks is built empty; an object whose template cannot be loaded is left out. Both are logged. An
+    /// object that <paramref name="prepared"/> already copied is moved into place instead of copied now.
     /// </summary>
-    public static SceneObject getResource(string levelName, SceneObject? parent)
+    public static SceneObject getResource(string levelName, SceneObject? parent, NextLevelPreparation? prepared = null)
     {
         var level = GameMetaLoader.Instance.getGameLevelVOBySceneName(levelName);
         if (level == null) Log.Error("Level \"" + levelName + "\" is not in the level data: it is built empty");
@@ -69,10 +72,25 @@ public sealed class GameLevel
         var decorated = Group(DECORATED_OBJS, root);
         var redBoxes = Group(REDBOX_OBJS, root);
         if (level == null) return root;
-        foreach (var entry in level.fracturedList) Place(level.getBuildingPrefab(entry.prefabName), level.prefix, entry.prefabName, entry.transCopy, fractured);
-        foreach (var entry in level.decoratedList) Place(level.getDecoratedPrefab(entry.prefabName), level.decoratePrefix, entry.prefabName, entry.transCopy, decorated);
+        if (prepared?.SceneName != levelName) prepared = null;
+        var placements = Placements(level);
+        for (var i = 0; i < placements.Count; i++) Place(placements[i], placements[i].Decorated ? decorated : fractured, prepared?.Take(i, placements[i].Template));
         for (var i = 0; i < level.redBoxList.Count; i++) SetLocal(new SceneObject(REDBOX + i, redBoxes.Transform), level.redBoxList[i]);
         return root;
+    }
+
+    /// <summary>One object of a level: its template (null when it cannot be loaded), where it comes from and where it stands.</summary>
+    public readonly record struct Placement(SceneTemplate? Template, string Folder, string PrefabName, TransformCopy Local, bool Decorated);
+
+    /// <summary>The level's objects in the order they are built: the breakable ones, then the decorations.</summary>
+    public static List<Placement> Placements(GameLevelVO level)
+    {
+        var placements = new List<Placement>(level.fracturedList.Count + level.decoratedList.Count);
+        foreach (var entry in level.fracturedList)
+            placements.Add(new Placement(level.getBuildingPrefab(entry.prefabName), level.prefix, entry.prefabName, entry.transCopy, false));
+        foreach (var entry in level.decoratedList)
+            placements.Add(new Placement(level.getDecoratedPrefab(entry.prefabName), level.decoratePrefix, entry.prefabName, entry.transCopy, true));
+        return placements;
     }
 
     public void initLevelInfo() => levelInfo = new GameLevelInfo(goFractured);
@@ -82,6 +100,7 @@ public sealed class GameLevel
     public void onUpdate(float deltaTime, float unscaledDeltaTime)
     {
         gameScene.followCamera();
+        gameScene.prepareNextLevel(levelName);
         if (!ZQBusiness.Instance.canSpawnRedCar() || hasRedBox) return;
         hasRedBox = true;
         createRedBox();
@@ -142,15 +161,17 @@ public sealed class GameLevel
     /// Places an instance of the template; a moving target's path is told it is in a level, so that it keeps
     /// the placement instead of snapping back as it does while authored.
     /// </summary>
-    private static void Place(SceneTemplate? template, string folder, string prefabName, TransformCopy placement, SceneObject group)
+    private static void Place(Placement placement, SceneObject group, SceneObject? copy)
     {
-        if (template == null)
+        if (placement.Template == null)
         {
-            Log.Error("Level object " + folder + "/" + prefabName + " cannot be loaded: it is left out");
+            Log.Error("Level object " + placement.Folder + "/" + placement.PrefabName + " cannot be loaded: it is left out");
             return;
         }
-        // Placed before it is activated, so its bodies are made in place.
-        var instance = template.Instantiate(group.Transform, placement.localPosition, placement.localRotation, placement.localScale);
+        var local = placement.Local;
+        // Placed before it is activated, so its bodies are made in place; a prepared copy already stands at its local place.
+        if (copy != null) copy.Transform.SetParent(group.Transform, keepWorldPlacement: false);
+        var instance = copy ?? placement.Template.Instantiate(group.Transform, local.localPosition, local.localRotation, local.localScale);
         if (instance == null) return;
         if (instance.GetComponent<LevelPath>() is { } path) path.isInGame = true;
     }
