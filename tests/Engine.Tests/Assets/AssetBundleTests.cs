@@ -325,6 +325,40 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
+    public void Under_real_time_frames_a_load_never_holds_a_frame_up_and_is_done_in_the_first_frame_after_its_worker()
+    {
+        using var released = new ManualResetEventSlim();
+        LoadActivity.WaitInNextFrame = false;
+        try
+        {
+            var request = new LoadRequest<string>(() =>
+            {
+                released.Wait();
+                return "decoded";
+            });
+            host.RunFrames(3);
+            Assert.False(request.IsDone);
+            released.Set();
+            Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(10)));
+            Assert.Equal("decoded", request.Result);
+        }
+        finally
+        {
+            LoadActivity.WaitInNextFrame = true;
+        }
+
+        // A headless host's frames: done in the next frame, whatever the worker still has to do.
+        var slow = new LoadRequest<string>(() =>
+        {
+            Thread.Sleep(50);
+            return "waited for";
+        });
+        host.RunFrame();
+        Assert.True(slow.IsDone);
+        Assert.Equal("waited for", slow.Result);
+    }
+
+    [Fact]
     public void Loads_are_under_way_in_the_frame_that_starts_one_only_even_when_one_is_never_waited_for()
     {
         var path = WriteEveryKind();

@@ -268,6 +268,12 @@ public sealed class SceneTemplateTests : IDisposable
 
         Assert.Same(loading, Assert.Single(found));
         Assert.Equal(roots, host.World.Roots.Count);
+
+        // Every kind by path, each once however many fields name it, and nothing resolved or built.
+        var paths = new HashSet<string> { "texture/bg" };
+        template.ListReferencedAssetPaths(paths);
+        Assert.Equal(["texture/bg", "skeleton/nowloading"], paths);
+        Assert.Equal(roots, host.World.Roots.Count);
     }
 
     [Theory]

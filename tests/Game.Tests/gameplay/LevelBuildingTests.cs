@@ -126,4 +126,63 @@ public sealed class LevelBuildingTests : GameSceneFixture
         Assert.Equal(camera.Position, level.goWeapons!.Transform.Position);
         Assert.False(level.HasRedBox);
     }
+
+    /// <summary>The level on show passes to <paramref name="next"/>: the frames of its end, before continue is pressed.</summary>
+    private NextLevelPreparation PassTo(string next)
+    {
+        GameRavok.Instance.playerInfo!.curSceneName = next;
+        var scene = GameRavok.Instance.gameScene!;
+        Assert.True(Host.RunUntil(() => scene.nextLevel is { SceneName: var name, CopiedCount: 5 } && name == next, 60));
+        return scene.nextLevel!;
+    }
+
+    private static SceneObject? Holder(string sceneName) => World.Current.Roots.FirstOrDefault(r => r.Name == "NextLevel " + sceneName && !r.IsDestroyed);
+
+    private static List<Transform> Prepared(string sceneName) => Holder(sceneName)?.Transform.Children.ToList() ?? [];
+
+    [Fact]
+    public void Once_a_level_passes_the_next_is_copied_inactive_and_building_it_moves_those_copies_into_place()
+    {
+        Build("Port_c2");
+
+        PassTo("Street_c1");
+        var copies = Prepared("Street_c1");
+        // The template that cannot be loaded has no copy; nothing of the others runs yet.
+        Assert.Equal(["House", "House", "Mover", "Tree"], copies.Select(c => c.Name));
+        Assert.All(copies, c => Assert.False(c.SceneObject.ActiveInHierarchy));
+        Assert.False(copies[2].SceneObject.GetComponent<LevelPath>()!.isInGame);
+
+        GameRavok.Instance.gameScene!.onEnterNextLevel();
+        Host.RunFrame();
+
+        var level = GameRavok.Instance.gameScene!.gameLevel!;
+        var fractured = level.goFractured!.Transform;
+        Assert.Equal(copies[..3], fractured.Children);
+        Assert.All(copies, c => Assert.True(c.SceneObject.ActiveInHierarchy));
+        AssertPlaced(fractured.GetChild(0), new Vector3(1, 0, 2), 90, 2);
+        AssertPlaced(fractured.GetChild(2), new Vector3(0, 0, 10), 180, 1);
+        Assert.True(fractured.GetChild(2).SceneObject.GetComponent<LevelPath>()!.isInGame);
+        Assert.Same(copies[3], Assert.Single(level.goDecorated!.Transform.Children));
+        AssertPlaced(copies[3], new Vector3(3, 0, 3), 0, 0.5f);
+        Assert.Null(Holder("Street_c1"));
+        Assert.Null(GameRavok.Instance.gameScene!.nextLevel);
+    }
+
+    [Fact]
+    public void Copies_of_a_level_that_is_not_the_one_built_are_destroyed_and_it_is_built_afresh()
+    {
+        Build("Port_c2");
+        PassTo("Street_c1");
+        var copies = Prepared("Street_c1");
+        Assert.Equal(4, copies.Count);
+
+        // A replay goes back elsewhere: the level built is not the one prepared.
+        GameRavok.Instance.playerInfo!.curSceneName = "Port_c2";
+        GameRavok.Instance.gameScene!.onEnterNextLevel();
+        Host.RunFrame();
+
+        Assert.Equal("Port_c2", GameRavok.Instance.gameScene!.gameLevel!.goGameLevel.Name);
+        Assert.All(copies, c => Assert.True(c.SceneObject.IsDestroyed));
+        Assert.Null(Holder("Street_c1"));
+    }
 }

@@ -61,6 +61,9 @@ public sealed class PreparedAssets
         }
         if (wanted == null) yield break;
         var decoding = AssetBundle.Prefetch(wanted);
+        yield return null;
+        // A host whose frames do not keep to real time takes the decoding as done in the next frame, as its loads.
+        if (LoadActivity.WaitInNextFrame) decoding.Wait();
         while (!decoding.IsCompleted) yield return null;
     }
 
