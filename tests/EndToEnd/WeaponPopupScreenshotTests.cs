@@ -25,8 +25,12 @@ public sealed class WeaponPopupScreenshotTests(DisplayFixture display) : InProce
         var early = Shoot("weapon-selection-1.png", 600);
         var late = Shoot("weapon-selection-2.png", 640);
 
-        AssertModelDrawn(early, SelectionModel);
-        AssertModelDrawn(late, SelectionModel);
+        // Turning, the model may be caught edge-on in one of the shots (when the click landed decides which): it
+        // shows in both, and broadside in at least one.
+        AssertModelDrawn(early, SelectionModel, edgeOn: true);
+        AssertModelDrawn(late, SelectionModel, edgeOn: true);
+        Assert.True(Math.Max(early.CountLightAndDark(SelectionModel).Dark, late.CountLightAndDark(SelectionModel).Dark) > SelectionModel.Area / 40,
+            "the model never showed broadside");
         Assert.True(Crop(early, SelectionModel).Zip(Crop(late, SelectionModel)).Count(p => p.First != p.Second) > SelectionModel.Area / 50,
             "the model did not turn between the two shots");
     }
@@ -61,10 +65,10 @@ public sealed class WeaponPopupScreenshotTests(DisplayFixture display) : InProce
     private string DataFolder(string name) => DataFolder(name, """{ "sdk": { "redPackets": [] } }""");
 
     // The firearms are dark metal and wood; behind them the panels and the glow are light.
-    private static void AssertModelDrawn(Screenshot shot, PixelBox box)
+    private static void AssertModelDrawn(Screenshot shot, PixelBox box, bool edgeOn = false)
     {
         var (_, dark) = shot.CountLightAndDark(box);
-        Assert.True(dark > box.Area / 40, $"no model drawn: {dark} dark pixels of {box.Area}");
+        Assert.True(dark > box.Area / (edgeOn ? 150 : 40), $"no model drawn: {dark} dark pixels of {box.Area}");
     }
 
     private static List<(byte, byte, byte)> Crop(Screenshot shot, PixelBox box)

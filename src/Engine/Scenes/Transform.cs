@@ -9,6 +9,11 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // The world placement as last derived, good while PlacementVersion still has the value it was derived at.
+    private int worldVersion = -1;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -77,13 +82,21 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            RefreshWorld();
+            return worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            RefreshWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -94,7 +107,14 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring the skew that rotated parents with uneven scale would add.</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -213,6 +233,14 @@ public sealed class Transform
         if (Parent != null) Parent.children.Remove(this);
         else SceneObject.World.RemoveRoot(SceneObject);
         Parent = null;
+        WorldPlacementMoved();
+    }
+
+    // Off its parent, the object's world placement is its local one, and so on down; its bodies are gone with it.
+    private void WorldPlacementMoved()
+    {
+        PlacementVersion++;
+        for (var i = 0; i < children.Count; i++) children[i].WorldPlacementMoved();
     }
 
     private Transform? FindDirectChild(ReadOnlySpan<char> name)
@@ -222,6 +250,26 @@ public sealed class Transform
             if (name.SequenceEqual(child.Name)) return child;
         }
         return null;
+    }
+
+    /// <summary>Derives the world placement from the parent's, only when something above or here has moved since.</summary>
+    private void RefreshWorld()
+    {
+        if (worldVersion == PlacementVersion) return;
+        if (Parent == null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            Parent.RefreshWorld();
+            worldPosition = Parent.worldPosition + Vector3.Transform(Parent.worldScale * localPosition, Parent.worldRotation);
+            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
+            worldScale = Parent.worldScale * localScale;
+        }
+        worldVersion = PlacementVersion;
     }
 
     private void PlacementChanged()

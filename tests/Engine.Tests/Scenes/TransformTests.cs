@@ -65,6 +65,26 @@ public sealed class TransformTests : HeadlessHostFixture
     }
 
     [Fact]
+    public void World_values_read_once_follow_every_later_move_above_a_new_parent_and_the_loss_of_the_parent()
+    {
+        AssertClose(new Vector3(14, 0, 0), child.Position);
+
+        grandparent.LocalPosition = new Vector3(0, 5, 0);
+        AssertClose(new Vector3(4, 5, 0), child.Position);
+        grandparent.LocalScale = Vector3.One;
+        AssertClose(new Vector3(3, 1, 1) * 0.5f, child.LossyScale);
+        parent.SetParent(null, keepWorldPlacement: false);
+        AssertClose(new Vector3(0, 0, 1) + Vector3.Transform(new Vector3(0, 1, 0), Rotations.FromEuler(90, 0, 0)), child.Position);
+        AssertSameRotation(Rotations.FromEuler(90, 0, 30), child.Rotation);
+
+        // A destroyed parent leaves the child a root of its own placement, as an object off any parent is.
+        parent.SetParent(grandparent, keepWorldPlacement: false);
+        _ = child.Position;
+        SceneObject.DestroyImmediate(parent.SceneObject);
+        AssertClose(new Vector3(0, 0, 1), parent.Position);
+    }
+
+    [Fact]
     public void World_values_match_the_product_of_the_local_matrices()
     {
         var expected = LocalMatrix(child) * LocalMatrix(parent) * LocalMatrix(grandparent);
