@@ -85,14 +85,14 @@ public static class LevelTransition
         {
             if (frame == MaxFrames) return false;
             game.Player.Act();
-            game.Host.RunFrame();
+            game.RunFrame();
         }
         GameRavok.Instance.CheckTimerEnabled = false;
         PlayedGame.BringDownWhatStands();
         for (var frame = 0; frame < SettleFrames; frame++)
         {
             game.Player.Act();
-            game.Host.RunFrame();
+            game.RunFrame();
         }
         GameRavok.Instance.CheckTimerEnabled = true;
         return true;
@@ -110,9 +110,7 @@ public static class LevelTransition
             game.Player.Act();
             var collections = FrameTimes.CollectionsSoFar();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            game.Host.RunFrame();
-            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var ms = game.RunFrame();
             var generation = FrameTimes.OldestCollectedSince(collections);
             popupSeen |= PanelManager.Instance.hasPanel(ClearancePopupPanelArguments.PANEL_NAME);
             if (popupSeen) popup.Add(ms, generation);

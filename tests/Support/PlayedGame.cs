@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Engine.Assets;
 using Engine.Hosting;
 using Engine.Lifetime;
 using Engine.Mvc;
@@ -21,6 +22,8 @@ public sealed class PlayedGame : IDisposable
     private const int StartFrames = 3000;
 
     private readonly PackagedFolderScope packaged;
+    private readonly bool realTimeLoads;
+    private long lastFrameStart;
 
     /// <param name="seed">Seeds the game's random numbers, the player's choices among them.</param>
     /// <param name="realTimeLoads">Loads finish when their workers do, as in the window (see <see cref="HeadlessHost"/>).</param>
@@ -28,13 +31,18 @@ public sealed class PlayedGame : IDisposable
     {
         Directory.CreateDirectory(dataFolder);
         File.WriteAllText(Path.Combine(dataFolder, SdkSettings.FileName), "{ \"" + SdkSettings.Member + "\": { \"instant\": true } }");
+        this.realTimeLoads = realTimeLoads;
         packaged = content.Use();
         DesktopSdk.Install();
         Host = new HeadlessHost(dataFolder, realTimeLoads: realTimeLoads);
         Randomness.Seed(seed);
         StartScene.Create();
-        Started = Host.RunUntil(() => GameRavok.Instance is { CanPlay: true, gameScene.gameLevel: not null }
-            && Facade.GetInstance(GameEngine.GAME_APP_FACADE).HasMediator(RavokMediator.NAME), StartFrames);
+        for (var frame = 0; frame < StartFrames && !Started; frame++)
+        {
+            Started = GameRavok.Instance is { CanPlay: true, gameScene.gameLevel: not null }
+                && Facade.GetInstance(GameEngine.GAME_APP_FACADE).HasMediator(RavokMediator.NAME);
+            if (!Started) RunFrame();
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -43,6 +51,23 @@ public sealed class PlayedGame : IDisposable
 
     /// <summary>Start-up reached a level that can be played.</summary>
     public bool Started { get; }
+
+    /// <summary>
+    /// Runs one frame; its time in milliseconds, the frame's work alone. With real-time loads, a frame while workers
+    /// are loading starts no sooner than a frame's time after the last, as in the window, so that loads take as many
+    /// frames as a player would see them take.
+    /// </summary>
+    public double RunFrame()
+    {
+        if (realTimeLoads && LoadActivity.AnyWorking)
+        {
+            var wait = Host.FrameSeconds * 1000.0 - Stopwatch.GetElapsedTime(lastFrameStart).TotalMilliseconds;
+            if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(wait));
+        }
+        lastFrameStart = Stopwatch.GetTimestamp();
+        Host.RunFrame();
+        return Stopwatch.GetElapsedTime(lastFrameStart).TotalMilliseconds;
+    }
 
     public static PlayerInfo Record => GameRavok.Instance.playerInfo!;
 
@@ -68,9 +93,8 @@ public sealed class PlayedGame : IDisposable
                 if (Playing) return new LevelPlay(true, frame, chunksLoose);
             }
             Player.Act();
-            var start = Stopwatch.GetTimestamp();
-            Host.RunFrame();
-            frameMilliseconds?.Invoke(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var milliseconds = RunFrame();
+            frameMilliseconds?.Invoke(milliseconds);
         }
         return new LevelPlay(false, maxFrames, chunksLoose);
     }

@@ -106,13 +106,14 @@ public sealed class AssetBundle
         var workers = new Task[Math.Max(1, Math.Min(Math.Min(MaxPrefetchWorkers, Environment.ProcessorCount / 2), wanted.Count))];
         for (var i = 0; i < workers.Length; i++)
         {
-            workers[i] = Task.Run(() =>
+            workers[i] = LoadActivity.OnWorker(() =>
             {
                 for (var item = Interlocked.Increment(ref next); item < wanted.Count; item = Interlocked.Increment(ref next))
                 {
                     var (bundle, name, kind) = wanted[item];
                     if (!bundle.IsUnloaded) bundle.LoadPrepared(name, kind);
                 }
+                return true;
             });
         }
         return Task.WhenAll(workers);

@@ -16,7 +16,7 @@ public sealed class LoadRequest<T> where T : class
 
     internal LoadRequest(Func<T?> load)
     {
-        this.load = Task.Run(load);
+        this.load = LoadActivity.OnWorker(load);
         LoadActivity.Mark();
     }
 
