@@ -64,11 +64,13 @@ public sealed partial class DesktopSdk
         pending.ReviewSecondsLeft -= realSeconds;
         if (pending.ReviewSecondsLeft > 0f) return;
         State.PendingWithdrawal = null;
-        var record = State.Records.Find(r => r.Id == pending.RecordId);
-        if (record != null)
+        // A loop, not a lambda: its capture would be made on every call, every frame, before the early returns.
+        foreach (var record in State.Records)
         {
+            if (record.Id != pending.RecordId) continue;
             record.Status = WithdrawRecord.Success;
             record.Msg = "提现成功";
+            break;
         }
         State.WithdrawRedDot = true;
         Save();
