@@ -40,7 +40,8 @@ public sealed class NextLevelPreparation
 
     /// <summary>
     /// The copy made for the level's object number <paramref name="index"/> (in <see cref="GameLevel.Placements"/>'s
-    /// order), still inactive, taken out of the holder; null when it was not made, or from another template.
+    /// order), handed over still inactive under the holder for the caller to move; null when it was not made, or from
+    /// another template.
     /// </summary>
     public SceneObject? Take(int index, SceneTemplate? template)
     {
