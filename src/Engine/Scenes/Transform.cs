@@ -233,14 +233,8 @@ public sealed class Transform
         if (Parent != null) Parent.children.Remove(this);
         else SceneObject.World.RemoveRoot(SceneObject);
         Parent = null;
-        WorldPlacementMoved();
-    }
-
-    // Off its parent, the object's world placement is its local one, and so on down; its bodies are gone with it.
-    private void WorldPlacementMoved()
-    {
-        PlacementVersion++;
-        for (var i = 0; i < children.Count; i++) children[i].WorldPlacementMoved();
+        // Off its parent, the object's world placement is its local one, and so on down; its bodies go with it.
+        PlacementChanged(bodiesFollow: false);
     }
 
     private Transform? FindDirectChild(ReadOnlySpan<char> name)
@@ -272,11 +266,14 @@ public sealed class Transform
         worldVersion = PlacementVersion;
     }
 
-    private void PlacementChanged()
+    private void PlacementChanged(bool bodiesFollow = true)
     {
         PlacementVersion++;
-        for (var body = FirstBody; body != null; body = body.NextOnTransform) body.MarkMoved();
-        for (var i = 0; i < children.Count; i++) children[i].PlacementChanged();
+        if (bodiesFollow)
+        {
+            for (var body = FirstBody; body != null; body = body.NextOnTransform) body.MarkMoved();
+        }
+        for (var i = 0; i < children.Count; i++) children[i].PlacementChanged(bodiesFollow);
     }
 
     private static float Divide(float value, float by) => by == 0 ? 0 : value / by;

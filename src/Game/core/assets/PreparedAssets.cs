@@ -28,8 +28,6 @@ public sealed class PreparedAssets
     /// <summary>Everything asked for, and what its templates refer to, is decoded and held.</summary>
     public bool IsReady { get; private set; }
 
-    public int HeldCount => held.Count;
-
     /// <summary>Starts preparing <paramref name="paths"/>; null without an asset manager that can run it.</summary>
     public static PreparedAssets? Start(List<string> paths) =>
         GameEngine.Instance.assetManager is { } manager ? new PreparedAssets(manager, paths) : null;

@@ -19,7 +19,6 @@ public sealed class GameLevel
     public const string REDBOX_OBJS = "redbox_objs";
     public const string REDBOX = "redbox";
 
-    public string levelName;
     public SceneObject goGameLevel;
     public SceneObject? goFractured;
     public SceneObject? goGround;
@@ -32,7 +31,6 @@ public sealed class GameLevel
 
     public GameLevel(string levelName, SceneObject? parent, GameScene gameScene)
     {
-        this.levelName = levelName;
         goGameLevel = getResource(levelName, parent, gameScene.nextLevel);
         goFractured = goGameLevel.FindGameObject(FRACTURED_OBJS);
         goGround = goGameLevel.FindGameObject(GROUND);
@@ -63,7 +61,9 @@ public sealed class GameLevel
     /// </summary>
     public static SceneObject getResource(string levelName, SceneObject? parent, NextLevelPreparation? prepared = null)
     {
-        var level = GameMetaLoader.Instance.getGameLevelVOBySceneName(levelName);
+        if (prepared?.SceneName != levelName) prepared = null;
+        // The preparation has read the level's record already.
+        var level = prepared?.Level ?? GameMetaLoader.Instance.getGameLevelVOBySceneName(levelName);
         if (level == null) Log.Error("Level \"" + levelName + "\" is not in the level data: it is built empty");
         var root = Group(levelName, parent);
         var fractured = Group(FRACTURED_OBJS, root);
@@ -72,7 +72,6 @@ public sealed class GameLevel
         var decorated = Group(DECORATED_OBJS, root);
         var redBoxes = Group(REDBOX_OBJS, root);
         if (level == null) return root;
-        if (prepared?.SceneName != levelName) prepared = null;
         var placements = Placements(level);
         for (var i = 0; i < placements.Count; i++) Place(placements[i], placements[i].Decorated ? decorated : fractured, prepared?.Take(i, placements[i].Template));
         for (var i = 0; i < level.redBoxList.Count; i++) SetLocal(new SceneObject(REDBOX + i, redBoxes.Transform), level.redBoxList[i]);
@@ -100,7 +99,7 @@ public sealed class GameLevel
     public void onUpdate(float deltaTime, float unscaledDeltaTime)
     {
         gameScene.followCamera();
-        gameScene.prepareNextLevel(levelName);
+        gameScene.prepareNextLevel(goGameLevel.Name);
         if (!ZQBusiness.Instance.canSpawnRedCar() || hasRedBox) return;
         hasRedBox = true;
         createRedBox();

@@ -12,7 +12,6 @@ namespace Gameplay;
 /// </summary>
 public sealed class NextLevelPreparation
 {
-    private readonly GameLevelVO level;
     private List<GameLevel.Placement>? placements;
     private readonly PreparedAssets? assets;
     private readonly SceneObject holder;
@@ -22,7 +21,7 @@ public sealed class NextLevelPreparation
     private NextLevelPreparation(string sceneName, GameLevelVO level)
     {
         SceneName = sceneName;
-        this.level = level;
+        Level = level;
         assets = PreparedAssets.Start(level.getAssetPaths());
         holder = new SceneObject("NextLevel " + sceneName);
         holder.SetActive(false);
@@ -30,6 +29,9 @@ public sealed class NextLevelPreparation
     }
 
     public string SceneName { get; }
+
+    /// <summary>The level's record, as the level data gives it.</summary>
+    public GameLevelVO Level { get; }
 
     /// <summary>How many of the level's objects have been copied so far.</summary>
     public int CopiedCount => copies.Count;
@@ -62,7 +64,7 @@ public sealed class NextLevelPreparation
     {
         while (assets is { IsReady: false }) yield return null;
         // Looked up only now: the templates are decoded and held.
-        placements = GameLevel.Placements(level);
+        placements = GameLevel.Placements(Level);
         foreach (var placement in placements)
         {
             var local = placement.Local;
