@@ -43,7 +43,11 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
         var data = SavedWith(weaponId: 19, rounds: 20);
         // Long enough for the chunks to come down, short of the two-second ticks that clear them away.
         var shot = FireOneRocket(data, "collapse.png", TimeSpan.FromSeconds(3.5));
-        Assert.True(shot.ShareDifferentFrom(Screenshot.Load(still)) > 0.1, "the building still stands");
+        // The building's own part of the screen, so that the heads-up display's changes count for nothing; a standing
+        // building leaves it unchanged, the rocket clearly changes about a quarter of it.
+        var building = new PixelBox(shot.Width * 28 / 100, shot.Height * 21 / 100, shot.Width * 44 / 100, shot.Height * 41 / 100);
+        var changed = shot.ShareDifferentFrom(Screenshot.Load(still), building, tolerance: 48);
+        Assert.True(changed > 0.12, $"the building still stands: {changed:P0} of it changed");
     }
 
     /// <summary>The first level of each scene (the level table's order).</summary>
@@ -75,13 +79,8 @@ public sealed class FiringScreenshotTests(DisplayFixture display) : IDisposable
             var (_, dark) = shot.CountLightAndDark(barrels);
             Assert.True(dark > barrels.Area / 5, $"the cannon is not raised: {dark} dark pixels where its barrels belong");
         }
-        var changed = 0;
-        for (var y = barrels.Top; y < barrels.Top + barrels.Height; y++)
-        {
-            for (var x = barrels.Left; x < barrels.Left + barrels.Width; x++)
-                if (early.At(x, y) is var a && late.At(x, y) is var b && (a.R != b.R || a.G != b.G || a.B != b.B)) changed++;
-        }
-        Assert.True(changed > barrels.Area / 20, $"only {changed} pixels of the barrels changed");
+        var changed = early.ShareDifferentFrom(late, barrels);
+        Assert.True(changed > 0.05, $"only {changed:P1} of the barrels changed");
     }
 
     /// <summary>Presses until the rocket is fired, lets go, and quits the game <paramref name="afterShot"/> later.</summary>

@@ -72,18 +72,25 @@ public sealed unsafe class Screenshot
         return seen.Count;
     }
 
-    /// <summary>The share of pixels whose colour differs from the same pixel of <paramref name="other"/>.</summary>
-    public double ShareDifferentFrom(Screenshot other)
+    /// <summary>
+    /// The share of pixels (of the whole picture, or of <paramref name="box"/>) whose colour differs from the same pixel of
+    /// <paramref name="other"/> by more than <paramref name="tolerance"/> in some channel.
+    /// </summary>
+    public double ShareDifferentFrom(Screenshot other, PixelBox? box = null, int tolerance = 0)
     {
         Assert.Equal((Width, Height), (other.Width, other.Height));
+        var area = box ?? new PixelBox(0, 0, Width, Height);
         var different = 0;
-        for (var i = 0; i < pixels.Length; i++)
+        for (var y = area.Top; y < area.Top + area.Height; y++)
         {
-            var a = pixels[i];
-            var b = other.pixels[i];
-            if (a.R != b.R || a.G != b.G || a.B != b.B) different++;
+            for (var x = area.Left; x < area.Left + area.Width; x++)
+            {
+                var a = At(x, y);
+                var b = other.At(x, y);
+                if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance) different++;
+            }
         }
-        return different / (double)pixels.Length;
+        return different / (double)area.Area;
     }
 }
 
