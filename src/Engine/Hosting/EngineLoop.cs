@@ -76,6 +76,7 @@ public sealed class EngineLoop
             Input.Pointer.BeginFrame();
             UI.UISystem.ProcessInput();
             Bridge.JavaBridge.DeliverMessages();
+            World.Physics.MakeDeferredBodies();
             World.RunStarts();
             World.RunUpdates();
             Tweens.TweenRunner.Update();

@@ -94,7 +94,10 @@ public abstract class Collider : Component
     {
         Detach();
         if (!HasShape) return;
-        var target = FindRigidBody()?.Body;
+        var rigidBody = FindRigidBody();
+        // A body still to be made takes its colliders when it is.
+        if (rigidBody is { BodyPending: true }) return;
+        var target = rigidBody?.Body;
         if (target == null)
         {
             ownBody = new PhysicsBody(SceneObject.World.Physics, Transform, null, BodyType.Static);

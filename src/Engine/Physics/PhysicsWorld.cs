@@ -41,6 +41,12 @@ public sealed class PhysicsWorld : IDisposable
     private int rayMask;
     private PhysicsBody? rayIgnored;
     private int stepCount;
+    // Rigid bodies switched on while deferring, in that order, waiting for their Jitter2 bodies.
+    private readonly Queue<RigidBody> deferredBodies = new();
+    private int deferring;
+
+    /// <summary>How many deferred rigid bodies get their Jitter2 bodies in one frame.</summary>
+    public const int DeferredBodiesPerFrame = 200;
 
     public PhysicsWorld()
     {
@@ -63,6 +69,53 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     internal bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// Until the returned scope ends, a rigid body switched on gets its Jitter2 body (and its colliders their shapes)
+    /// only from the next frame on, <see cref="DeferredBodiesPerFrame"/> a frame in the order they were switched on.
+    /// A level of a thousand resting bodies switched on at once would otherwise make every body and broad-phase entry
+    /// in that one frame; until its body is made, a rigid body keeps its settings as an inactive one does.
+    /// </summary>
+    public DeferredBodies DeferBodies()
+    {
+        deferring++;
+        return new DeferredBodies(this);
+    }
+
+    /// <summary>Rigid bodies switched on under <see cref="DeferBodies"/> whose Jitter2 bodies are still to be made.</summary>
+    public int DeferredBodyCount { get; private set; }
+
+    /// <summary>The scope of <see cref="DeferBodies"/>.</summary>
+    public readonly struct DeferredBodies(PhysicsWorld world) : IDisposable
+    {
+        public void Dispose()
+        {
+            // The default scope defers nothing.
+            if (world != null) world.deferring--;
+        }
+    }
+
+    /// <summary>Queues <paramref name="body"/> for a later frame when the world defers bodies.</summary>
+    internal bool TryDefer(RigidBody body)
+    {
+        if (deferring == 0 || IsDisposed) return false;
+        deferredBodies.Enqueue(body);
+        DeferredBodyCount++;
+        return true;
+    }
+
+    internal void DeferredBodyDropped() => DeferredBodyCount--;
+
+    /// <summary>Once a frame: makes the next deferred bodies still switched on.</summary>
+    internal void MakeDeferredBodies()
+    {
+        for (var made = 0; made < DeferredBodiesPerFrame && deferredBodies.TryDequeue(out var body);)
+        {
+            if (!body.BodyPending) continue;
+            Scenes.World.Invoke(body, static c => ((RigidBody)c).MakeDeferredBody());
+            made++;
+        }
+    }
 
     /// <summary>Jitter2 bodies in the simulation (its world's own fixed body not counted).</summary>
     internal int BodyCount => jitter == null ? 0 : jitter.RigidBodies.Count - 1;
@@ -140,6 +193,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        deferredBodies.Clear();
         toVisit.Clear();
         visiting.Clear();
         collidersByShape.Clear();

@@ -29,6 +29,9 @@ public sealed class RigidBody : Component
 
     internal PhysicsBody? Body { get; private set; }
 
+    /// <summary>Switched on while its world defers bodies: the body is made in a later frame.</summary>
+    internal bool BodyPending { get; private set; }
+
     /// <summary>
     /// Switch the type before pushing the body: Jitter2 drops forces pending on a body when its type
     /// changes. A kinematic body made dynamic starts at rest.
@@ -211,6 +214,20 @@ public sealed class RigidBody : Component
 
     protected internal override void OnEnabled()
     {
+        if (SceneObject.World.Physics.TryDefer(this)) BodyPending = true;
+        else MakeBody();
+    }
+
+    internal void MakeDeferredBody()
+    {
+        if (!BodyPending) return;
+        BodyPending = false;
+        SceneObject.World.Physics.DeferredBodyDropped();
+        MakeBody();
+    }
+
+    private void MakeBody()
+    {
         Body = new PhysicsBody(SceneObject.World.Physics, Transform, this, type) { Mass = mass };
         var jitter = Body.Jitter;
         jitter.AffectedByGravity = useGravity;
@@ -241,16 +258,24 @@ public sealed class RigidBody : Component
 
     protected internal override void OnDisabled()
     {
-        var body = Body;
-        if (body == null) return;
-        velocity = body.Jitter.Velocity.ToNumerics();
-        angularVelocity = body.Jitter.AngularVelocity.ToNumerics();
-        Body = null;
-        body.CopyColliders(scratchColliders);
-        body.Destroy();
+        if (BodyPending)
+        {
+            BodyPending = false;
+            SceneObject.World.Physics.DeferredBodyDropped();
+            // Its colliders waited for it.
+            SceneObject.GetComponentsInChildren(scratchColliders);
+        }
+        else if (Body is { } body)
+        {
+            velocity = body.Jitter.Velocity.ToNumerics();
+            angularVelocity = body.Jitter.AngularVelocity.ToNumerics();
+            Body = null;
+            body.CopyColliders(scratchColliders);
+            body.Destroy();
+        }
         // Colliders still active without this body: a parent's body takes them, or they stand static.
         foreach (var collider in scratchColliders)
-            if (collider.IsActiveAndEnabled) collider.Attach();
+            if (collider.IsActiveAndEnabled && (collider.Body == null || collider.Body.Component == this)) collider.Attach();
         scratchColliders.Clear();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Scenes;
 using Gameplay;
 
@@ -37,7 +38,7 @@ public sealed class LevelBuildingTests : GameSceneFixture
     {
         WriteGame(
             SceneTemplates(
-                ("prefab/Target/House", """{ "name": "House", "layer": "Scenes", "children": [ { "name": "chunk_0", "layer": "Scenes" } ] }"""),
+                ("prefab/Target/House", """{ "name": "House", "layer": "Scenes", "children": [ { "name": "chunk_0", "layer": "Scenes", "components": [ { "type": "RigidBody", "fields": { "Type": "Kinematic" } }, { "type": "BoxCollider" } ] } ] }"""),
                 ("prefab/Target/Mover", MoverJson),
                 ("prefab/Decorations/Tree", """{ "name": "Tree" }""")),
             [Street, EmptyLevel("Port_c2")],
@@ -153,7 +154,10 @@ public sealed class LevelBuildingTests : GameSceneFixture
         Assert.False(copies[2].SceneObject.GetComponent<LevelPath>()!.isInGame);
 
         GameRavok.Instance.gameScene!.onEnterNextLevel();
+        // Switched on without their bodies, which the next frame makes.
+        Assert.True(PhysicsWorld.Current.DeferredBodyCount > 0);
         Host.RunFrame();
+        Assert.Equal(0, PhysicsWorld.Current.DeferredBodyCount);
 
         var level = GameRavok.Instance.gameScene!.gameLevel!;
         var fractured = level.goFractured!.Transform;
@@ -179,6 +183,7 @@ public sealed class LevelBuildingTests : GameSceneFixture
         // A replay goes back elsewhere: the level built is not the one prepared.
         GameRavok.Instance.playerInfo!.curSceneName = "Port_c2";
         GameRavok.Instance.gameScene!.onEnterNextLevel();
+        Assert.Equal(0, PhysicsWorld.Current.DeferredBodyCount);
         Host.RunFrame();
 
         Assert.Equal("Port_c2", GameRavok.Instance.gameScene!.gameLevel!.goGameLevel.Name);

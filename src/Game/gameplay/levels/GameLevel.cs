@@ -73,7 +73,11 @@ public sealed class GameLevel
         var redBoxes = Group(REDBOX_OBJS, root);
         if (level == null) return root;
         var placements = Placements(level);
-        for (var i = 0; i < placements.Count; i++) Place(placements[i], placements[i].Decorated ? decorated : fractured, prepared?.Take(i, placements[i].Template));
+        // A level made ready ahead is only switched on here; its resting bodies follow over the next frames.
+        using (prepared != null ? root.World.Physics.DeferBodies() : default)
+        {
+            for (var i = 0; i < placements.Count; i++) Place(placements[i], placements[i].Decorated ? decorated : fractured, prepared?.Take(i, placements[i].Template));
+        }
         for (var i = 0; i < level.redBoxList.Count; i++) SetLocal(new SceneObject(REDBOX + i, redBoxes.Transform), level.redBoxList[i]);
         return root;
     }
