@@ -26,7 +26,7 @@ public static class Soak
     private static readonly int[] RestartsAfter = [10, 50, 100];
 
     private const string Header = "level,game_seconds,chunks_loose,gold_earned,exp_earned,frame_median_ms,frame_p99_ms,frame_max_ms,frames_over_16_7ms,"
-        + "scene_objects,pinned_assets,mediators,gc_heap_bytes,error_lines,chunks_let_fall,census_scene";
+        + "scene_objects,level_objects,pinned_assets,mediators,gc_heap_bytes,error_lines,chunks_let_fall,census_scene";
 
     /// <summary>
     /// Options: <c>--levels N</c> (100), <c>--seed N</c> (25), <c>--out DIR</c> (bench/soak of the checkout),
@@ -88,7 +88,7 @@ public static class Soak
             }
             var census = Census.Take();
             var row = new SoakRow(level, play.Frames * game.Host.FrameSeconds, play.ChunksLoose, PlayedGame.Record.gold - gold, Experience() - exp,
-                times.Median, times.P99, times.Max, times.OverBudget, census.SceneObjects, census.PinnedAssets, census.Mediators, HeapAfterFullCollection(),
+                times.Median, times.P99, times.Max, times.OverBudget, census.SceneObjects, census.LevelObjects, census.PinnedAssets, census.Mediators, HeapAfterFullCollection(),
                 errors.Lines.Count - errorsBefore, letFall, PlayedGame.Record.curSceneName);
             rows.Add(row);
             csv.WriteLine(row.ToCsv());
@@ -172,8 +172,13 @@ public static class Soak
         if (rows.LastOrDefault(r => r.CensusScene == reference.CensusScene && r.Level > reference.Level) is { } same)
         {
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"same scene ({reference.CensusScene}), level {reference.Level} -> {same.Level}: scene objects {reference.SceneObjects} -> {same.SceneObjects}");
+                $"same scene ({reference.CensusScene}), level {reference.Level} -> {same.Level}: scene objects {reference.SceneObjects} -> {same.SceneObjects}, the level's own {reference.LevelObjects} -> {same.LevelObjects}");
         }
+        var revisited = rows.GroupBy(r => r.CensusScene).Where(g => g.Count() > 1).ToList();
+        var unlike = revisited.Where(g => g.Select(r => r.LevelObjects).Distinct().Count() > 1).ToList();
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"the level's own objects (its breakable objects and decorations) alike on every visit in {revisited.Count - unlike.Count} of the {revisited.Count} scenes played more than once")
+            + string.Concat(unlike.Select(g => string.Create(CultureInfo.InvariantCulture, $"; {g.Key}: {string.Join(", ", g.Select(r => $"{r.LevelObjects} (level {r.Level})"))}"))));
         text.AppendLine(CultureInfo.InvariantCulture, $"error lines: {errors.Count}, of which naming an exception: {errors.Count(l => l.Contains("Exception", StringComparison.Ordinal))}");
         foreach (var line in errors.Distinct().Take(8)) text.AppendLine("  " + line);
         foreach (var restart in restarts) text.AppendLine("restart " + restart);
@@ -183,11 +188,11 @@ public static class Soak
 
 /// <summary>One level of the soak, as its CSV line says it.</summary>
 public sealed record SoakRow(int Level, double GameSeconds, int ChunksLoose, int GoldEarned, double ExpEarned, double FrameMedianMs, double FrameP99Ms,
-    double FrameMaxMs, int FramesOverBudget, int SceneObjects, int PinnedAssets, int Mediators, long GcHeapBytes, int ErrorLines, int ChunksLetFall,
+    double FrameMaxMs, int FramesOverBudget, int SceneObjects, int LevelObjects, int PinnedAssets, int Mediators, long GcHeapBytes, int ErrorLines, int ChunksLetFall,
     string CensusScene)
 {
     public string ToCsv() => string.Create(CultureInfo.InvariantCulture,
-        $"{Level},{GameSeconds:0.00},{ChunksLoose},{GoldEarned},{ExpEarned:0.##},{FrameMedianMs:0.000},{FrameP99Ms:0.000},{FrameMaxMs:0.000},{FramesOverBudget},{SceneObjects},{PinnedAssets},{Mediators},{GcHeapBytes},{ErrorLines},{ChunksLetFall},{CensusScene}");
+        $"{Level},{GameSeconds:0.00},{ChunksLoose},{GoldEarned},{ExpEarned:0.##},{FrameMedianMs:0.000},{FrameP99Ms:0.000},{FrameMaxMs:0.000},{FramesOverBudget},{SceneObjects},{LevelObjects},{PinnedAssets},{Mediators},{GcHeapBytes},{ErrorLines},{ChunksLetFall},{CensusScene}");
 }
 
 /// <summary>What the run's players did besides shooting chunks and answering the end of levels, over all its games.</summary>
