@@ -63,7 +63,7 @@ public class HeaviestFrameBenchmark
         Console.WriteLine($"//   slowest: {fall.Slowest(6)}");
         Console.WriteLine($"//   settled: {settled.Summary()}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"//   allocated per frame: fall {PerFrame(fallen - start, fall.Count):0} B, settled {PerFrame(end - fallen, settled.Count):0} B, whole {PerFrame(end - start, fall.Count + settled.Count):0} B"));
+            $"//   allocated per frame: fall {PerFrame(fallen - start, fall.Count):0} B, settled {PerFrame(end - fallen, settled.Count):0.##} B, whole {PerFrame(end - start, fall.Count + settled.Count):0} B"));
     }
 
     internal static double PerFrame(long bytes, int frames) => frames == 0 ? 0 : (double)bytes / frames;

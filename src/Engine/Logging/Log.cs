@@ -17,6 +17,13 @@ public static class Log
 
     public static void Info(object? message) => Write(LogKind.Info, message?.ToString() ?? "Null");
 
+    /// <summary>An interpolated line, numbers in the invariant culture, made into text only for the listeners.</summary>
+    public static void Info(ref LogLine message)
+    {
+        Write(LogKind.Info, message.Text, null);
+        message.Release();
+    }
+
     public static void Error(object? message) => Write(LogKind.Error, message?.ToString() ?? "Null");
 
     /// <summary>
@@ -69,23 +76,31 @@ public static class Log
         FilePath = null;
     }
 
-    private static void Write(LogKind kind, string message)
+    private static void Write(LogKind kind, string message) => Write(kind, message, message);
+
+    private static void Write(LogKind kind, ReadOnlySpan<char> message, string? text)
     {
-        var line = kind == LogKind.Error ? "Error: " + message : message;
+        var prefix = kind == LogKind.Error ? "Error: " : "";
         lock (gate)
         {
 #pragma warning disable RS0030 // the log is what writes to standard error
-            if (echoToStandardError) Console.Error.WriteLine(line);
+            if (echoToStandardError) WriteLine(Console.Error, prefix, message);
 #pragma warning restore RS0030
             try
             {
-                file?.WriteLine(line);
+                if (file != null) WriteLine(file, prefix, message);
             }
             catch (IOException)
             {
                 // A full disk must not stop the game; standard error still has the line.
             }
         }
-        LineWritten?.Invoke(kind, message);
+        LineWritten?.Invoke(kind, text ?? message.ToString());
+    }
+
+    private static void WriteLine(TextWriter writer, string prefix, ReadOnlySpan<char> message)
+    {
+        if (prefix.Length > 0) writer.Write(prefix);
+        writer.WriteLine(message);
     }
 }

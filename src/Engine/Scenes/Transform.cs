@@ -27,7 +27,8 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
-    public IReadOnlyList<Transform> Children => children;
+    /// <summary>The children in order; a foreach over them makes no garbage.</summary>
+    public ChildList Children => new(children);
 
     /// <summary>Set whenever the local placement or the parent is set; only its reader clears it.</summary>
     public bool HasChanged { get; set; }

@@ -23,6 +23,8 @@ public sealed class ExtensionTests : HeadlessHostFixture
     [InlineData(0, "00:00")]
     [InlineData(59, "00:59")]
     [InlineData(61, "01:01")]
+    [InlineData(599, "09:59")]
+    [InlineData(600, "10:00")]
     [InlineData(6000, "100:00")]
     public void getMinuteAndSeconds_writes_minutes_and_seconds_with_two_digits_at_least(int seconds, string expected) =>
         Assert.Equal(expected, TimeUtil.getMinuteAndSeconds(seconds));

@@ -165,7 +165,7 @@ public sealed class RavokMediator : Mediator
             addExp(player, remain);
             Ravok.CheckTimerEnabled = false;
         }
-        Log.Info(" ######################################### hasLevelUp ： " + hasLevelUp + " passLevel : " + passed);
+        Log.Info($" ######################################### hasLevelUp ： {hasLevelUp} passLevel : {passed}");
         Log.Info("");
         if (passed)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Logging;
 using Engine.Scenes;
 using GameCore;
@@ -95,7 +94,7 @@ public sealed class GameLevelInfo
         var percent = GameRavok.Instance.ravokConfig?.LEVEL_PASS_PERCENT ?? new RavokConfig().LEVEL_PASS_PERCENT;
         var detached = TotalChunks - CurrentChunks;
         var target = percent * TotalChunks;
-        Log.Info(" CurrentDetachedChunks : " + detached + " , TargetChunks : " + target.ToString(CultureInfo.InvariantCulture));
+        Log.Info($" CurrentDetachedChunks : {detached} , TargetChunks : {target}");
         return target <= detached;
     }
 

@@ -247,7 +247,7 @@ public sealed class PlayerInfo
         return addExp(levelInfo.LevelExp - exp);
     }
 
-    public void displayExpInfo() => Log.Info(" ######################################### exp : " + exp + " totalExp " + totalExp);
+    public void displayExpInfo() => Log.Info($" ######################################### exp : {exp} totalExp {totalExp}");
 
     private void OnOutOfAmmunition()
     {
