@@ -259,10 +259,9 @@ public sealed class Transform
         }
         else
         {
-            Parent.RefreshWorld();
-            worldPosition = Parent.worldPosition + Vector3.Transform(Parent.worldScale * localPosition, Parent.worldRotation);
-            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
-            worldScale = Parent.worldScale * localScale;
+            worldPosition = Parent.TransformPoint(localPosition);
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            worldScale = Parent.LossyScale * localScale;
         }
         worldVersion = PlacementVersion;
     }
